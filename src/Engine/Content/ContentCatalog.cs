@@ -1,0 +1,202 @@
+using System.Text.Json;
+
+namespace LivePages.Engine.Content;
+
+/// <summary>
+/// The content catalogue: addresses ("MainScene", "Assets/Resources_moved/tank.prefab", "textures/tank_start.png")
+/// mapped to files with size and SHA-256. Loads are asynchronous handles completed on the main thread no earlier than
+/// the next frame. An address that is not in the catalogue resolves to nothing; no address ever becomes a file path.
+/// </summary>
+public sealed class ContentCatalog
+{
+    private readonly Dictionary<string, CatalogEntry> entries;
+    private readonly List<PendingOp> pending = new();
+
+    public ContentCatalog(IEnumerable<CatalogEntry> entries, IContentProvider provider)
+    {
+        this.entries = new Dictionary<string, CatalogEntry>(StringComparer.Ordinal);
+        foreach (var e in entries) this.entries[e.Address] = e;
+        Provider = provider;
+    }
+
+    public IContentProvider Provider { get; }
+
+    /// <summary>Frames a request waits at least before it completes (1: the next frame).</summary>
+    public int LatencyFrames { get; set; } = 1;
+
+    public IReadOnlyCollection<CatalogEntry> Entries => entries.Values;
+
+    public bool Contains(string address) => entries.ContainsKey(address);
+
+    public CatalogEntry? Entry(string address) => entries.GetValueOrDefault(address);
+
+    /// <summary>The local file of an address, when it is in the catalogue and available now.</summary>
+    public string? LocalPath(string address) => entries.TryGetValue(address, out var e) ? Provider.TryGetLocal(e) : null;
+
+    /// <summary>Reads "catalog.json" from a folder; the folder's files are served as they are.</summary>
+    public static ContentCatalog LoadBundled(string folder)
+    {
+        var path = Path.Combine(folder, "catalog.json");
+        return Parse(File.ReadAllBytes(path), "catalog.json", new BundledProvider(folder), out _);
+    }
+
+    /// <summary>Parses catalogue JSON. Entries with an unsafe file name are left out, each named in <paramref name="problems"/>.</summary>
+    public static ContentCatalog Parse(byte[] json, string source, IContentProvider provider, out List<string> problems)
+    {
+        problems = new List<string>();
+        using var doc = JsonDocument.Parse(json, Data.TemplateReader.JsonOptions);
+        if (!doc.RootElement.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Array)
+            throw new Data.DataException(source, "", "entries", "a catalogue holds a list of entries");
+        var result = new List<CatalogEntry>();
+        foreach (var e in list.EnumerateArray())
+        {
+            string address = e.TryGetProperty("address", out var a) ? a.GetString() ?? "" : "";
+            string file = e.TryGetProperty("file", out var f) ? f.GetString() ?? "" : "";
+            if (address.Length == 0 || !IsSafeRelativePath(file))
+            {
+                problems.Add($"{source}: entry \"{address}\" with file \"{file}\" left out");
+                continue;
+            }
+            long size = e.TryGetProperty("size", out var s) && s.TryGetInt64(out var sv) ? sv : -1;
+            string sha = e.TryGetProperty("sha256", out var h) ? h.GetString() ?? "" : "";
+            var deps = e.TryGetProperty("deps", out var d) && d.ValueKind == JsonValueKind.Array
+                ? d.EnumerateArray().Select(x => x.GetString() ?? "").Where(x => x.Length > 0).ToArray()
+                : Array.Empty<string>();
+            result.Add(new CatalogEntry(address, file, size, sha, deps));
+        }
+        return new ContentCatalog(result, provider);
+    }
+
+    /// <summary>A relative path of plain name parts: no root, no "..", no backslash, no empty part.</summary>
+    public static bool IsSafeRelativePath(string file)
+    {
+        if (file.Length == 0 || file.Contains('\\') || file.Contains(':') || file.StartsWith('/')) return false;
+        foreach (var part in file.Split('/'))
+            if (part.Length == 0 || part == "." || part == "..") return false;
+        return true;
+    }
+
+    // Requests --------------------------------------------------------------------------------------
+
+    /// <summary>Fetches an address with its dependencies; the result is the local file path.</summary>
+    public ContentHandle<string> FetchAsync(string address)
+    {
+        var handle = new ContentHandle<string>();
+        Queue(address, handle, path => path, World.Require);
+        return handle;
+    }
+
+    /// <summary>Loads the asset at an address; done without a result when the address is unknown or the load fails.</summary>
+    public ContentHandle<T> LoadAsync<T>(string address) where T : Asset, ILoadableAsset<T>
+    {
+        var handle = new ContentHandle<T>();
+        var world = World.Require;
+        Queue(address, handle, _ => world.Assets.Load<T>(address), world);
+        return handle;
+    }
+
+    /// <summary>Instantiates the template at an address with no parent (or under <paramref name="parent"/>).</summary>
+    public ContentHandle<GameObject> InstantiateAsync(string address, Transform? parent = null)
+    {
+        var handle = new ContentHandle<GameObject>();
+        var world = World.Require;
+        Queue(address, handle, _ => world.Instantiate(world.Assets.Load<Template>(address), parent), world);
+        return handle;
+    }
+
+    private void Queue<T>(string address, ContentHandle<T> handle, Func<string, T?> complete, World world) where T : class
+    {
+        var op = new PendingOp
+        {
+            ReadyFrame = world.FrameCount + LatencyFrames,
+            Complete = () =>
+            {
+                try { handle.Succeed(complete(LocalPath(address)!)); }
+                catch (Exception e)
+                {
+                    world.Log.Error($"Content {address}: {e.Message}");
+                    handle.Fail(e.Message);
+                }
+            },
+            Fail = handle.Fail,
+        };
+        if (!entries.TryGetValue(address, out var entry))
+        {
+            op.Error = $"\"{address}\" is not in the content catalogue";
+        }
+        else
+        {
+            // The fetch may report from another thread; a float write is atomic and the main thread only reads it.
+            op.Fetch = FetchWithDeps(entry, new InlineProgress(p => handle.PercentComplete = Math.Min(p, 0.99f)), CancellationToken.None);
+        }
+        pending.Add(op);
+    }
+
+    private async Task<string> FetchWithDeps(CatalogEntry entry, IProgress<float> progress, CancellationToken cancel)
+    {
+        var all = new List<CatalogEntry>();
+        Collect(entry, all, new HashSet<string>());
+        long total = Math.Max(1, all.Sum(e => Math.Max(e.Size, 1)));
+        long done = 0;
+        string main = "";
+        foreach (var e in all)
+        {
+            long before = done;
+            long size = Math.Max(e.Size, 1);
+            var local = Provider.TryGetLocal(e) ?? await Provider.FetchAsync(e,
+                new InlineProgress(p => progress.Report((before + p * size) / (float)total)), cancel).ConfigureAwait(false);
+            done += size;
+            progress.Report(done / (float)total);
+            if (e == entry) main = local;
+        }
+        return main;
+    }
+
+    private void Collect(CatalogEntry e, List<CatalogEntry> into, HashSet<string> seen)
+    {
+        if (!seen.Add(e.Address)) return;
+        foreach (var d in e.Deps)
+            if (entries.TryGetValue(d, out var de)) Collect(de, into, seen);
+        into.Add(e);
+    }
+
+    private sealed class InlineProgress : IProgress<float>
+    {
+        private readonly Action<float> report;
+        public InlineProgress(Action<float> report) { this.report = report; }
+        public void Report(float value) => report(value);
+    }
+
+    /// <summary>Completes requests whose files are ready; called once a frame on the main thread.</summary>
+    internal void Pump(int frame)
+    {
+        if (pending.Count == 0) return;
+        foreach (var op in pending.ToArray())
+        {
+            if (frame < op.ReadyFrame) continue;
+            if (op.Error is not null)
+            {
+                pending.Remove(op);
+                op.Fail(op.Error);
+                continue;
+            }
+            var fetch = op.Fetch!;
+            if (!fetch.IsCompleted) continue;
+            pending.Remove(op);
+            if (fetch.IsFaulted || fetch.IsCanceled)
+                op.Fail(fetch.Exception?.GetBaseException().Message ?? "the download was cancelled");
+            else op.Complete();
+        }
+    }
+
+    public int PendingCount => pending.Count;
+
+    private sealed class PendingOp
+    {
+        public int ReadyFrame;
+        public Task<string>? Fetch;
+        public string? Error;
+        public required Action Complete;
+        public required Action<string> Fail;
+    }
+}

@@ -1,0 +1,11 @@
+namespace LivePages.Engine.Content;
+
+/// <summary>Where catalogue files come from: the bundled folder, or a server with a local cache.</summary>
+public interface IContentProvider
+{
+    /// <summary>The local file of an entry when it is available without fetching.</summary>
+    string? TryGetLocal(CatalogEntry entry);
+
+    /// <summary>Makes the entry's file available locally; progress goes from 0 to 1. Fails with a message, never a path.</summary>
+    Task<string> FetchAsync(CatalogEntry entry, IProgress<float>? progress, CancellationToken cancel);
+}

@@ -1,0 +1,82 @@
+using LivePages.Engine.Platform;
+using LivePages.Engine.Routines;
+
+namespace LivePages.Engine.Content;
+
+/// <summary>A background load of a built-in resource: done no earlier than the next frame, with the asset or none.</summary>
+public sealed class ResourceRequest : IAsyncOperation
+{
+    internal int readyFrame;
+    internal Func<Asset?> load = () => null;
+    public bool IsDone { get; internal set; }
+    public Asset? Asset { get; internal set; }
+}
+
+/// <summary>
+/// The built-in resources shipped in the app package (package/resources): templates (NAME.json), texts (NAME.txt)
+/// and pictures (NAME.png), loaded by plain name.
+/// </summary>
+public sealed class Resources : WorldSystem
+{
+    private readonly List<ResourceRequest> pending = new();
+
+    public override int Order => -90;
+
+    /// <summary>The folder of the built-in resources (the app package's "resources" folder by default).</summary>
+    public string Folder { get; set; } = Path.Combine(AppPaths.Current.PackageDir, "resources");
+
+    public static Resources Of(World world) => world.GetSystem<Resources>();
+
+    /// <summary>Loads now: a template, a text or a picture of that name, or none.</summary>
+    public Asset? Load(string name)
+    {
+        if (!IsPlainName(name))
+        {
+            World.Log.Warning($"Resource name \"{name}\" is not a plain name");
+            return null;
+        }
+        foreach (var (ext, type) in new[] { (".json", typeof(Template)), (".txt", typeof(TextAsset)), (".png", typeof(Rendering.Texture2D)) })
+        {
+            var path = Path.Combine(Folder, name + ext);
+            if (!File.Exists(path)) continue;
+            var address = "resources/" + name + ext;
+            var previous = World.Assets.FallbackResolver;
+            try
+            {
+                World.Assets.FallbackResolver = a => a == address ? path : previous?.Invoke(a);
+                return World.Assets.Load(type, address);
+            }
+            catch (Exception e)
+            {
+                World.Log.Error($"Resource {name}: {e.Message}");
+                return null;
+            }
+            finally { World.Assets.FallbackResolver = previous; }
+        }
+        return null;
+    }
+
+    public T? Load<T>(string name) where T : Asset => Load(name) as T;
+
+    public ResourceRequest LoadAsync(string name)
+    {
+        var r = new ResourceRequest { readyFrame = World.FrameCount + 1 };
+        r.load = () => Load(name);
+        pending.Add(r);
+        return r;
+    }
+
+    protected internal override void FrameStart()
+    {
+        foreach (var r in pending.ToArray())
+        {
+            if (World.FrameCount < r.readyFrame) continue;
+            pending.Remove(r);
+            r.Asset = r.load();
+            r.IsDone = true;
+        }
+    }
+
+    private static bool IsPlainName(string name) =>
+        name.Length > 0 && name.IndexOfAny(new[] { '/', '\\', ':' }) < 0 && name != "." && name != "..";
+}

@@ -1,0 +1,532 @@
+using System.Numerics;
+using LivePages.Engine.Content;
+using LivePages.Engine.Data;
+using LivePages.Engine.Input;
+using LivePages.Engine.Maths;
+using LivePages.Engine.Platform;
+using LivePages.Engine.Routines;
+
+namespace LivePages.Engine;
+
+/// <summary>
+/// One running engine: its objects, clock, input, systems and frame loop. The app reaches the world bound to its
+/// thread through <see cref="Current"/> and the static facades; tests run worlds side by side on separate threads.
+///
+/// A frame (<see cref="Step"/>), in order:
+/// 1 input; 2 tracking; 3 pending start hooks; 4 pointer dispatch; 5 fixed steps (fixed-update hooks, fixed-step
+/// routines, physics and its callbacks; 0.02 s, at most five a frame); 6 update hooks, then routines, then invokes;
+/// 7 animation; 8 late-update hooks; 9 drawing (scenes, canvases, the GUI pass), then end-of-frame routines;
+/// 10 destroy requests take effect.
+/// </summary>
+public sealed class World : IDisposable
+{
+    [ThreadStatic] private static World? current;
+
+    public const float DefaultFixedDeltaTime = 0.02f;
+    public const int MaxFixedStepsPerFrame = 5;
+    public const float MaxDeltaTime = 1f / 3f;
+
+    private readonly List<GameObject> roots = new();
+    private readonly List<WorldSystem> systems = new();
+    private readonly Dictionary<Type, WorldSystem> systemsByType = new();
+    private readonly HookList updaters = new(), lateUpdaters = new(), fixedUpdaters = new(), guiHooks = new();
+    private readonly Queue<Behaviour> startQueue = new();
+    private readonly List<EngineObject> destroyQueue = new();
+    private readonly List<(EngineObject obj, double at)> delayedDestroys = new();
+    private long sequence;
+    private double fixedAccumulator;
+
+    public World(IBackend? backend = null, Logger? log = null, int seed = 12345)
+    {
+        Backend = backend ?? new Backends.HeadlessBackend();
+        Log = log ?? new Logger();
+        Random = new Rng(seed);
+        Input = new InputState();
+        Routines = new RoutineRunner(this);
+        Assets = new AssetStore(this);
+        current = this;
+    }
+
+    /// <summary>The world bound to this thread, if any.</summary>
+    public static World? Current => current;
+
+    /// <summary>The world bound to this thread; engine calls made outside a world fail with a clear message.</summary>
+    public static World Require => current ?? throw new InvalidOperationException("No world is running on this thread");
+
+    /// <summary>Binds this world to the calling thread (worlds bind themselves when made and at every frame).</summary>
+    public void MakeCurrent() => current = this;
+
+    public IBackend Backend { get; }
+    public Logger Log { get; }
+    public Rng Random { get; }
+    public InputState Input { get; }
+    public RoutineRunner Routines { get; }
+    public AssetStore Assets { get; }
+
+    /// <summary>The content catalogue the world loads from; set by the app (or a test) at start.</summary>
+    public ContentCatalog? Content
+    {
+        get => content;
+        set
+        {
+            content = value;
+            GetSystem<ContentSystem>();
+        }
+    }
+
+    private ContentCatalog? content;
+
+    // Time ------------------------------------------------------------------------------------------
+
+    public int FrameCount { get; private set; }
+    /// <summary>Seconds since the world started, as of this frame.</summary>
+    public double Time { get; private set; }
+    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+    public bool InFixedStep { get; private set; }
+    private float frameDelta;
+    /// <summary>The frame's time step, or the fixed step inside fixed-step code.</summary>
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : frameDelta;
+    public float UnscaledDeltaTime => frameDelta;
+
+    /// <summary>Set by a quit request; the app's loop ends after the frame.</summary>
+    public bool QuitRequested { get; set; }
+
+    public int ScreenWidth => Backend.ScreenWidth;
+    public int ScreenHeight => Backend.ScreenHeight;
+
+    internal long NextSequence() => ++sequence;
+
+    // Systems ---------------------------------------------------------------------------------------
+
+    public T GetSystem<T>() where T : WorldSystem, new()
+    {
+        if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var sys = new T { World = this };
+        systemsByType[typeof(T)] = sys;
+        int i = 0;
+        while (i < systems.Count && systems[i].Order <= sys.Order) i++;
+        systems.Insert(i, sys);
+        return sys;
+    }
+
+    public T? FindSystem<T>() where T : WorldSystem =>
+        systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public IReadOnlyList<WorldSystem> Systems => systems;
+
+    // The frame -------------------------------------------------------------------------------------
+
+    /// <summary>Runs one frame with the given time step in seconds (capped at a third of a second).</summary>
+    public void Step(float dt)
+    {
+        current = this;
+        frameDelta = Math.Clamp(dt, 0f, MaxDeltaTime);
+        FrameCount++;
+        Time += frameDelta;
+
+        Input.BeginPoll();
+        Backend.PollInput(Input);
+        Input.EndPoll(frameDelta);
+        ForSystems(static s => s.FrameStart());
+        ForSystems(static s => s.Track());
+        RunPendingStarts();
+        ForSystems(static s => s.DispatchPointer());
+
+        fixedAccumulator += frameDelta;
+        int steps = 0;
+        while (fixedAccumulator + 1e-7 >= FixedDeltaTime && steps < MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= FixedDeltaTime;
+            steps++;
+            InFixedStep = true;
+            try
+            {
+                RunHooks(fixedUpdaters, static b => b.FixedUpdate());
+                Routines.ResumeFixed();
+                float fdt = FixedDeltaTime;
+                ForSystems(s => s.FixedStep(fdt));
+            }
+            finally { InFixedStep = false; }
+        }
+        // A frame that needed more steps than allowed drops the backlog instead of spiralling.
+        if (fixedAccumulator > FixedDeltaTime) fixedAccumulator = FixedDeltaTime;
+
+        RunHooks(updaters, static b => b.Update());
+        Routines.ResumeFrame();
+        Routines.RunInvokes();
+        RunDelayedDestroys();
+        float adt = frameDelta;
+        ForSystems(s => s.Animate(adt));
+        RunHooks(lateUpdaters, static b => b.LateUpdate());
+
+        Backend.Draw(this);
+        Routines.ResumeEndOfFrame();
+        ForSystems(static s => s.FrameEnd());
+        ProcessDestroyQueue();
+    }
+
+    /// <summary>The immediate-mode GUI pass; the backend calls it while it draws.</summary>
+    public void RunGuiPass() => RunHooks(guiHooks, static b => b.OnGUI());
+
+    private void ForSystems(Action<WorldSystem> call)
+    {
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try { call(systems[i]); }
+            catch (Exception e) { Log.Exception(e, systems[i].GetType().Name); }
+        }
+    }
+
+    private void RunHooks(HookList list, Action<Behaviour> hook)
+    {
+        var snapshot = list.Snapshot();
+        for (int i = 0; i < snapshot.Length; i++)
+        {
+            var b = snapshot[i];
+            if (b is null) break;
+            if (!b.started || !b.IsActiveAndEnabled) continue;
+            try { hook(b); }
+            catch (Exception e) { Log.Exception(e, b.ToString()); }
+        }
+    }
+
+    private void RunPendingStarts()
+    {
+        // Components enabled inside a start hook start in the same pass, after the ones queued before them.
+        while (startQueue.Count > 0)
+        {
+            var b = startQueue.Dequeue();
+            b.startQueued = false;
+            if (b.started || !b.IsActiveAndEnabled) continue;
+            b.started = true;
+            CallHook(b, static x => x.Start());
+        }
+    }
+
+    /// <summary>Runs start hooks that are due now (tests and the loader use it to settle a new instance).</summary>
+    public void FlushStarts() => RunPendingStarts();
+
+    internal void CallHook(Behaviour b, Action<Behaviour> hook)
+    {
+        try { hook(b); }
+        catch (Exception e) { Log.Exception(e, b.ToString()); }
+    }
+
+    // Objects and activation ------------------------------------------------------------------------
+
+    public IReadOnlyList<GameObject> Roots => roots;
+
+    internal void AddRoot(GameObject go) => roots.Add(go);
+    internal void RemoveRoot(GameObject go) => roots.Remove(go);
+
+    /// <summary>A component was added to an object of this world.</summary>
+    internal void ComponentAdded(Component c)
+    {
+        CallEngineHook(c, static x => x.OnAttached());
+        if (c.GameObject.ActiveInHierarchy) ObjectActivated(c);
+    }
+
+    /// <summary>The component's object is now active (or the component was just added to an active object).</summary>
+    private void ObjectActivated(Component c)
+    {
+        if (c.destroyed) return;
+        if (c is Behaviour b && !b.awoken)
+        {
+            b.awoken = true;
+            CallHook(b, static x => x.Awake());
+            if (c.destroyed || !c.GameObject.ActiveInHierarchy) return;
+        }
+        if (c.Enabled) ComponentBecameActive(c);
+    }
+
+    internal void ComponentBecameActive(Component c)
+    {
+        CallEngineHook(c, static x => x.OnBecameActive());
+        if (c is not Behaviour b) return;
+        b.hooks = HookScan.For(b.GetType());
+        if ((b.hooks & HookMask.Update) != 0) updaters.Add(b);
+        if ((b.hooks & HookMask.LateUpdate) != 0) lateUpdaters.Add(b);
+        if ((b.hooks & HookMask.FixedUpdate) != 0) fixedUpdaters.Add(b);
+        if ((b.hooks & HookMask.OnGUI) != 0) guiHooks.Add(b);
+        CallHook(b, static x => x.OnEnable());
+        if (!b.started && !b.startQueued && b.IsActiveAndEnabled)
+        {
+            b.startQueued = true;
+            startQueue.Enqueue(b);
+        }
+    }
+
+    internal void ComponentBecameInactive(Component c)
+    {
+        if (c is Behaviour b)
+        {
+            updaters.Remove(b);
+            lateUpdaters.Remove(b);
+            fixedUpdaters.Remove(b);
+            guiHooks.Remove(b);
+            CallHook(b, static x => x.OnDisable());
+        }
+        CallEngineHook(c, static x => x.OnBecameInactive());
+    }
+
+    private void CallEngineHook(Component c, Action<Component> hook)
+    {
+        try { hook(c); }
+        catch (Exception e) { Log.Exception(e, c.ToString()); }
+    }
+
+    /// <summary>An object's effective activity changed; its subtree (the parts active in themselves) follows.</summary>
+    internal void HierarchyActivationChanged(GameObject go, bool active)
+    {
+        var affected = new List<Component>();
+        foreach (var o in SubtreeActiveSelf(go))
+            affected.AddRange(o.Components);
+        foreach (var c in affected)
+        {
+            if (c.destroyed) continue;
+            if (active)
+            {
+                if (c.GameObject.ActiveInHierarchy) ObjectActivated(c);
+            }
+            else
+            {
+                if (c.Enabled && (c is not Behaviour bb || bb.awoken)) ComponentBecameInactive(c);
+                if (c is Behaviour b) Routines.StopAll(b);
+            }
+        }
+    }
+
+    private static IEnumerable<GameObject> SubtreeActiveSelf(GameObject go)
+    {
+        var stack = new Stack<GameObject>();
+        stack.Push(go);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            yield return o;
+            var t = o.Transform;
+            for (int i = t.ChildCount - 1; i >= 0; i--)
+            {
+                var c = t.GetChild(i).GameObject;
+                if (c.ActiveSelf && !c.destroyed) stack.Push(c);
+            }
+        }
+    }
+
+    /// <summary>Brings a prototype tree (made by instantiation) into this world and runs its creation hooks.</summary>
+    internal void Adopt(GameObject root, Transform? parent)
+    {
+        var all = new List<GameObject>();
+        foreach (var go in root.Transform.DepthFirst(includeInactive: true)) all.Add(go);
+        foreach (var go in all)
+        {
+            go.Adopt(this);
+            foreach (var c in go.Components) c.sequence = NextSequence();
+        }
+        if (parent is null) AddRoot(root);
+        else parent.AttachChildSilently(root.Transform);
+        foreach (var go in all)
+            foreach (var c in go.Components.ToArray())
+                CallEngineHook(c, static x => x.OnAttached());
+        if (!root.ActiveInHierarchy) return;
+        foreach (var go in all)
+        {
+            if (!go.ActiveInHierarchy) continue;
+            foreach (var c in go.Components.ToArray()) ObjectActivated(c);
+        }
+    }
+
+    // Instantiation ---------------------------------------------------------------------------------
+
+    public T Instantiate<T>(T original, Transform? parent, Vector3? position, Quaternion? rotation) where T : EngineObject
+    {
+        ArgumentNullException.ThrowIfNull(original);
+        switch (original)
+        {
+            case GameObject go:
+                return (T)(EngineObject)InstantiateObject(go, parent, position, rotation, out _);
+            case Component comp:
+                var copy = InstantiateObject(comp.GameObject, parent, position, rotation, out var map);
+                return (T)(EngineObject)(map.TryGetValue(comp, out var mapped) ? mapped : copy.Transform);
+            case Asset asset:
+                return (T)(EngineObject)asset.CloneAsset();
+            default:
+                throw new ArgumentException($"Cannot instantiate a {original.GetType().Name}");
+        }
+    }
+
+    public GameObject Instantiate(Template template, Transform? parent = null) =>
+        InstantiateObject(template.Root, parent, null, null, out _);
+
+    private GameObject InstantiateObject(GameObject original, Transform? parent, Vector3? position, Quaternion? rotation,
+        out Dictionary<object, object> map)
+    {
+        var copy = Cloner.CloneTree(original, out map);
+        if (position is not null || rotation is not null)
+        {
+            // World pose: with a parent the local pose is derived from it.
+            var p = parent;
+            copy.Transform.LocalPosition = p is null ? position ?? copy.Transform.LocalPosition : p.InverseTransformPoint(position ?? p.Position);
+            if (rotation is not null)
+                copy.Transform.LocalRotation = p is null ? rotation.Value : Quaternion.Inverse(p.Rotation) * rotation.Value;
+        }
+        Adopt(copy, parent);
+        return copy;
+    }
+
+    // Destruction -----------------------------------------------------------------------------------
+
+    public void Destroy(EngineObject? obj, float delay = 0f)
+    {
+        if (obj is null || obj.destroyed) return;
+        if (obj is Transform) throw new InvalidOperationException("Destroy the object, not its transform");
+        if (delay > 0f)
+        {
+            delayedDestroys.Add((obj, Time + delay));
+            return;
+        }
+        if (obj is Asset asset)
+        {
+            asset.destroyed = true;
+            return;
+        }
+        if (obj is GameObject { IsPrototype: true } proto)
+        {
+            proto.destroyed = true;
+            return;
+        }
+        if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
+    }
+
+    private void RunDelayedDestroys()
+    {
+        for (int i = 0; i < delayedDestroys.Count; i++)
+        {
+            if (delayedDestroys[i].at > Time + 1e-6) continue;
+            var obj = delayedDestroys[i].obj;
+            delayedDestroys.RemoveAt(i--);
+            Destroy(obj);
+        }
+    }
+
+    /// <summary>Applies pending destroy requests now (end of frame; also used when a scene is cleared).</summary>
+    internal void ProcessDestroyQueue()
+    {
+        // Hooks may request further destruction; keep going until nothing is pending.
+        while (destroyQueue.Count > 0)
+        {
+            var batch = destroyQueue.ToArray();
+            destroyQueue.Clear();
+            foreach (var obj in batch)
+            {
+                if (obj.destroyed) continue;
+                if (obj is GameObject go) DestroyObjectNow(go);
+                else if (obj is Component c) DestroyComponentNow(c);
+            }
+        }
+    }
+
+    private void DestroyObjectNow(GameObject go)
+    {
+        if (go.ActiveInHierarchy) HierarchyActivationChanged(go, false);
+        var all = go.Transform.DepthFirst(includeInactive: true).ToList();
+        foreach (var o in all)
+        {
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c is Behaviour b)
+                {
+                    Routines.StopAll(b);
+                    if (b.awoken) CallHook(b, static x => x.OnDestroy());
+                }
+                CallEngineHook(c, static x => x.OnRemoved());
+                c.destroyed = true;
+            }
+            Routines.CancelInvokesOf(o);
+            o.destroyed = true;
+        }
+        if (go.Transform.Parent is null) RemoveRoot(go);
+        else go.Transform.DetachFromParentOnDestroy();
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsActiveAndEnabled && (c is not Behaviour bb || bb.awoken)) ComponentBecameInactive(c);
+        if (c is Behaviour b)
+        {
+            Routines.StopAll(b);
+            Routines.CancelInvoke(b, null);
+            if (b.awoken) CallHook(b, static x => x.OnDestroy());
+        }
+        CallEngineHook(c, static x => x.OnRemoved());
+        c.destroyed = true;
+        c.GameObject.RemoveComponentEntry(c);
+    }
+
+    /// <summary>Destroys every object of the scene at once and resets the systems (a scene change or a test reset).</summary>
+    public void ClearScene()
+    {
+        foreach (var r in roots.ToArray()) Destroy(r);
+        ProcessDestroyQueue();
+        delayedDestroys.Clear();
+        startQueue.Clear();
+        foreach (var s in systems) s.SceneCleared();
+    }
+
+    // Look-ups --------------------------------------------------------------------------------------
+
+    /// <summary>Every object of the scene, depth first, roots in creation order.</summary>
+    public IEnumerable<GameObject> AllObjects(bool includeInactive)
+    {
+        foreach (var r in roots.ToArray())
+            foreach (var go in r.Transform.DepthFirst(includeInactive))
+                yield return go;
+    }
+
+    public GameObject? FindByName(string name)
+    {
+        foreach (var go in AllObjects(false))
+            if (go.Name == name) return go;
+        return null;
+    }
+
+    public GameObject? FindWithTag(string tag)
+    {
+        foreach (var go in AllObjects(false))
+            if (go.Tag == tag) return go;
+        return null;
+    }
+
+    public List<GameObject> FindAllWithTag(string tag)
+    {
+        var list = new List<GameObject>();
+        foreach (var go in AllObjects(false))
+            if (go.Tag == tag) list.Add(go);
+        return list;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : Component
+    {
+        foreach (var go in AllObjects(includeInactive))
+        {
+            var c = go.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : Component
+    {
+        var list = new List<T>();
+        foreach (var go in AllObjects(includeInactive))
+            list.AddRange(go.GetComponents<T>());
+        return list;
+    }
+
+    public void Dispose()
+    {
+        ClearScene();
+        foreach (var s in systems) (s as IDisposable)?.Dispose();
+        if (current == this) current = null;
+    }
+}

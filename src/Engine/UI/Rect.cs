@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace LivePages.Engine.UI;
+
+/// <summary>An axis-aligned rectangle; (x, y) is the corner with the smallest coordinates.</summary>
+public readonly record struct Rect(float x, float y, float width, float height)
+{
+    public float xMax => x + width;
+    public float yMax => y + height;
+    public Vector2 center => new(x + width / 2f, y + height / 2f);
+    public Vector2 size => new(width, height);
+    public bool Contains(Vector2 p) => p.X >= x && p.X <= x + width && p.Y >= y && p.Y <= y + height;
+}
