@@ -1,5 +1,4 @@
 using System.Numerics;
-using LivePages.Engine.Input;
 
 namespace LivePages.Engine.Backends;
 

@@ -1,4 +1,3 @@
-using LivePages.Engine.Input;
 
 namespace LivePages.Engine.Backends;
 

@@ -32,7 +32,7 @@ public sealed class AssetLoadContext
     public required string Address { get; init; }
     /// <summary>The local file, or none for addresses that need no file (primitive meshes, say).</summary>
     public string? LocalPath { get; init; }
-    public required Content.AssetStore Store { get; init; }
+    public required AssetStore Store { get; init; }
 
-    public string RequireFile() => LocalPath ?? throw new Data.DataException(Address, "", "", "no such file in the content");
+    public string RequireFile() => LocalPath ?? throw new DataException(Address, "", "", "no such file in the content");
 }

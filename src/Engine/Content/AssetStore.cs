@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace LivePages.Engine.Content;
+namespace LivePages.Engine;
 
 /// <summary>
 /// Loads assets by address, once per address and type. Addresses are resolved through the world's content

@@ -1,4 +1,4 @@
-namespace LivePages.Engine.Content;
+namespace LivePages.Engine;
 
 /// <summary>Catalogue files read from the folder the catalogue sits in.</summary>
 public sealed class BundledProvider : IContentProvider

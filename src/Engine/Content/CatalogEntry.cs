@@ -1,4 +1,4 @@
-namespace LivePages.Engine.Content;
+namespace LivePages.Engine;
 
 /// <summary>One address of the content catalogue: the file behind it (relative to the catalogue), its size and hash,
 /// and the addresses it needs (textures, clips, nested templates), fetched with it.</summary>

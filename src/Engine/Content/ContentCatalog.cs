@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace LivePages.Engine.Content;
+namespace LivePages.Engine;
 
 /// <summary>
 /// The content catalogue: addresses ("MainScene", "Assets/Resources_moved/tank.prefab", "textures/tank_start.png")
@@ -44,9 +44,9 @@ public sealed class ContentCatalog
     public static ContentCatalog Parse(byte[] json, string source, IContentProvider provider, out List<string> problems)
     {
         problems = new List<string>();
-        using var doc = JsonDocument.Parse(json, Data.TemplateReader.JsonOptions);
+        using var doc = JsonDocument.Parse(json, TemplateReader.JsonOptions);
         if (!doc.RootElement.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Array)
-            throw new Data.DataException(source, "", "entries", "a catalogue holds a list of entries");
+            throw new DataException(source, "", "entries", "a catalogue holds a list of entries");
         var result = new List<CatalogEntry>();
         foreach (var e in list.EnumerateArray())
         {

@@ -1,6 +1,5 @@
-using LivePages.Engine.Routines;
 
-namespace LivePages.Engine.Content;
+namespace LivePages.Engine;
 
 public enum HandleStatus
 {
@@ -59,6 +58,6 @@ public class ContentHandle<T> : IAsyncOperation where T : class
         var c = completed;
         completed = null;
         try { c?.Invoke(this); }
-        catch (Exception e) { Platform.Log.Exception(e, "content handle listener"); }
+        catch (Exception e) { Log.Exception(e, "content handle listener"); }
     }
 }

@@ -1,4 +1,4 @@
-namespace LivePages.Engine.Content;
+namespace LivePages.Engine;
 
 /// <summary>Completes the world's content requests at the start of each frame.</summary>
 public sealed class ContentSystem : WorldSystem

@@ -1,4 +1,4 @@
-namespace LivePages.Engine.Content;
+namespace LivePages.Engine;
 
 /// <summary>Where catalogue files come from: the bundled folder, or a server with a local cache.</summary>
 public interface IContentProvider

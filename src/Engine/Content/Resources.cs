@@ -1,7 +1,5 @@
-using LivePages.Engine.Platform;
-using LivePages.Engine.Routines;
 
-namespace LivePages.Engine.Content;
+namespace LivePages.Engine;
 
 /// <summary>A background load of a built-in resource: done no earlier than the next frame, with the asset or none.</summary>
 public sealed class ResourceRequest : IAsyncOperation
@@ -35,7 +33,7 @@ public sealed class Resources : WorldSystem
             World.Log.Warning($"Resource name \"{name}\" is not a plain name");
             return null;
         }
-        foreach (var (ext, type) in new[] { (".json", typeof(Template)), (".txt", typeof(TextAsset)), (".png", typeof(Rendering.Texture2D)) })
+        foreach (var (ext, type) in new[] { (".json", typeof(Template)), (".txt", typeof(TextAsset)), (".png", typeof(Texture2D)) })
         {
             var path = Path.Combine(Folder, name + ext);
             if (!File.Exists(path)) continue;

@@ -15,5 +15,5 @@ public sealed class Template : Asset, ILoadableAsset<Template>
     public GameObject Root { get; }
 
     public static Template Load(AssetLoadContext context) =>
-        Data.TemplateReader.ReadTemplate(context.RequireFile(), context.Address, context.Store);
+        TemplateReader.ReadTemplate(context.RequireFile(), context.Address, context.Store);
 }

@@ -1,9 +1,6 @@
 using System.Collections;
-using LivePages.Engine.Events;
-using LivePages.Engine.Maths;
-using LivePages.Engine.UI;
 
-namespace LivePages.Engine.Data;
+namespace LivePages.Engine;
 
 /// <summary>
 /// Deep copy of an object tree into a new prototype tree. References to objects and components inside the tree, and

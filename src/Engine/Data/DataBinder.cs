@@ -2,11 +2,8 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using LivePages.Engine.Events;
-using LivePages.Engine.Maths;
-using LivePages.Engine.Rendering;
 
-namespace LivePages.Engine.Data;
+namespace LivePages.Engine;
 
 /// <summary>
 /// Turns JSON values into field values, directed by the field's type: numbers, text, enums by name, vectors as

@@ -1,4 +1,4 @@
-namespace LivePages.Engine.Data;
+namespace LivePages.Engine;
 
 /// <summary>Bad template or scene data: names the file, the object path and the field.</summary>
 public sealed class DataException : Exception

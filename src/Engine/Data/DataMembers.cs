@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace LivePages.Engine.Data;
+namespace LivePages.Engine;
 
 /// <summary>One data member of a type: a field or a property that templates set and instantiation copies.</summary>
 internal sealed class DataMember

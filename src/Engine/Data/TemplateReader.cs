@@ -1,9 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
-using LivePages.Engine.Content;
-using LivePages.Engine.UI;
 
-namespace LivePages.Engine.Data;
+namespace LivePages.Engine;
 
 /// <summary>
 /// Reads template and scene files (JSON; comments and trailing commas allowed) into prototype object trees.

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace LivePages.Engine.Data;
+namespace LivePages.Engine;
 
 /// <summary>Component types by class name, found by reflection over the loaded assemblies that use the engine.</summary>
 public static class TypeRegistry

@@ -1,4 +1,4 @@
-namespace LivePages.Engine.Events;
+namespace LivePages.Engine;
 
 /// <summary>An event without arguments.</summary>
 public class GameEvent : GameEventBase

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace LivePages.Engine.Events;
+namespace LivePages.Engine;
 
 /// <summary>
 /// Shared part of the event kinds: persistent listeners (bound in data, counted) and the raise rule. Raising iterates

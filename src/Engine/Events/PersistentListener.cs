@@ -1,4 +1,4 @@
-namespace LivePages.Engine.Events;
+namespace LivePages.Engine;
 
 /// <summary>A listener bound in template or scene data: a public method of a component, with an optional constant argument.</summary>
 public sealed class PersistentListener

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LivePages.Engine.Input;
+namespace LivePages.Engine;
 
 /// <summary>
 /// The frame's input. A backend (the window, a replay, a test) writes the raw state during its poll; the frame then
@@ -92,7 +92,7 @@ public sealed class InputState
         {
             float target = GetAxisRaw(axis), v = smoothAxes.GetValueOrDefault(axis);
             if (target != 0f && MathF.Sign(target) != MathF.Sign(v)) v = 0f; // snap when reversing
-            smoothAxes[axis] = Maths.Angles.MoveTowards(v, target, AxisSensitivity * dt);
+            smoothAxes[axis] = Angles.MoveTowards(v, target, AxisSensitivity * dt);
         }
     }
 

@@ -1,4 +1,4 @@
-namespace LivePages.Engine.Input;
+namespace LivePages.Engine;
 
 /// <summary>Keyboard keys; the numbers are the desktop window library's key codes, so mapping is a cast.</summary>
 public enum Key

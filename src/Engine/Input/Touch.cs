@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LivePages.Engine.Input;
+namespace LivePages.Engine;
 
 public enum TouchPhase
 {

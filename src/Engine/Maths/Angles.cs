@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LivePages.Engine.Maths;
+namespace LivePages.Engine;
 
 /// <summary>
 /// Angle and rotation helpers on System.Numerics. The world is y-up with +z forward and +x right;

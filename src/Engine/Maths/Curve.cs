@@ -1,4 +1,4 @@
-namespace LivePages.Engine.Maths;
+namespace LivePages.Engine;
 
 /// <summary>One key of a curve: time, value and the tangents on either side.</summary>
 public struct CurveKey

@@ -1,4 +1,4 @@
-namespace LivePages.Engine.Maths;
+namespace LivePages.Engine;
 
 /// <summary>The world's one seedable random source, so headless runs are repeatable.</summary>
 public sealed class Rng

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LivePages.Engine.Maths;
+namespace LivePages.Engine;
 
 /// <summary>Vector helpers with the tolerances the games' rules are written against.</summary>
 public static class Vec

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LivePages.Engine.Physics;
+namespace LivePages.Engine;
 
 /// <summary>Base of every collider shape. The physics layer gives it a body and contacts.</summary>
 public abstract class Collider : Component

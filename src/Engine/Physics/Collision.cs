@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LivePages.Engine.Physics;
+namespace LivePages.Engine;
 
 /// <summary>One contact point: where, and the normal pointing out of the other surface toward this object.</summary>
 public readonly record struct ContactPoint(Vector3 point, Vector3 normal, Collider thisCollider, Collider otherCollider);

@@ -1,4 +1,4 @@
-namespace LivePages.Engine.Physics;
+namespace LivePages.Engine;
 
 /// <summary>The named layers: 0 "Default", 2 "Ignore Raycast" (skipped by ray casts unless a mask names it), 5 "UI".</summary>
 public static class Layers

@@ -1,4 +1,4 @@
-namespace LivePages.Engine.Platform;
+namespace LivePages.Engine;
 
 /// <summary>
 /// Where the app keeps and finds its files. Private storage is $XDG_DATA_HOME/LivePages (else

@@ -1,4 +1,4 @@
-namespace LivePages.Engine.Platform;
+namespace LivePages.Engine;
 
 /// <summary>The log of the world running on this thread (a process-wide one outside any world).</summary>
 public static class Log

@@ -1,4 +1,4 @@
-namespace LivePages.Engine.Platform;
+namespace LivePages.Engine;
 
 public enum LogLevel
 {

@@ -1,4 +1,4 @@
-namespace LivePages.Engine.Platform;
+namespace LivePages.Engine;
 
 /// <summary>
 /// A world's log: plain lines with a level, sent to its sinks. The app adds standard output and a file in private

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace LivePages.Engine.Rendering;
+namespace LivePages.Engine;
 
 /// <summary>A colour with components in 0..1.</summary>
 public struct Color : IEquatable<Color>

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace LivePages.Engine.Routines;
+namespace LivePages.Engine;
 
 /// <summary>Handle of a running timed routine. Stopping a finished routine is harmless.</summary>
 public sealed class Routine : IAsyncOperation

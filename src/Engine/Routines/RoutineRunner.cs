@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
 
-namespace LivePages.Engine.Routines;
+namespace LivePages.Engine;
 
 /// <summary>
 /// Runs the world's timed routines and delayed invokes. A routine's first segment runs inside its start call;

@@ -1,4 +1,4 @@
-namespace LivePages.Engine.Routines;
+namespace LivePages.Engine;
 
 /// <summary>Resume after this many seconds of world time (at the first frame that reaches it).</summary>
 public sealed class WaitSeconds

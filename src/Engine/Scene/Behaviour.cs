@@ -1,6 +1,4 @@
 using System.Collections;
-using LivePages.Engine.Physics;
-using LivePages.Engine.Routines;
 
 namespace LivePages.Engine;
 
@@ -27,33 +25,56 @@ public abstract class Behaviour : Component
     [NonSerialized] internal bool startQueued;
     [NonSerialized] internal HookMask hooks;
 
-    protected internal virtual void Awake() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void Start() { }
-    protected internal virtual void Update() { }
-    protected internal virtual void LateUpdate() { }
-    protected internal virtual void FixedUpdate() { }
-    protected internal virtual void OnGUI() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected virtual void Awake() { }
+    protected virtual void OnEnable() { }
+    protected virtual void Start() { }
+    protected virtual void Update() { }
+    protected virtual void LateUpdate() { }
+    protected virtual void FixedUpdate() { }
+    protected virtual void OnGUI() { }
+    protected virtual void OnDisable() { }
+    protected virtual void OnDestroy() { }
 
     // Contacts, raised by the physics layer on both objects (and on the objects of the bodies).
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-    protected internal virtual void OnTriggerStay(Collider other) { }
-    protected internal virtual void OnTriggerExit(Collider other) { }
-    protected internal virtual void OnCollisionEnter(Collision collision) { }
-    protected internal virtual void OnCollisionStay(Collision collision) { }
-    protected internal virtual void OnCollisionExit(Collision collision) { }
+    protected virtual void OnTriggerEnter(Collider other) { }
+    protected virtual void OnTriggerStay(Collider other) { }
+    protected virtual void OnTriggerExit(Collider other) { }
+    protected virtual void OnCollisionEnter(Collision collision) { }
+    protected virtual void OnCollisionStay(Collision collision) { }
+    protected virtual void OnCollisionExit(Collision collision) { }
 
     // Pointer on this object's collider, raised in the frame's UI step.
-    protected internal virtual void OnPointerDown() { }
-    protected internal virtual void OnPointerDrag() { }
-    protected internal virtual void OnPointerUp() { }
+    protected virtual void OnPointerDown() { }
+    protected virtual void OnPointerDrag() { }
+    protected virtual void OnPointerUp() { }
     /// <summary>A press and a release on the same collider.</summary>
-    protected internal virtual void OnPointerClick() { }
+    protected virtual void OnPointerClick() { }
 
     /// <summary>The size of this object's layout rectangle changed.</summary>
-    protected internal virtual void OnRectSizeChanged() { }
+    protected virtual void OnRectSizeChanged() { }
+
+
+    // The engine raises hooks through these.
+    internal void RaiseAwake() => Awake();
+    internal void RaiseOnEnable() => OnEnable();
+    internal void RaiseStart() => Start();
+    internal void RaiseUpdate() => Update();
+    internal void RaiseLateUpdate() => LateUpdate();
+    internal void RaiseFixedUpdate() => FixedUpdate();
+    internal void RaiseOnGUI() => OnGUI();
+    internal void RaiseOnDisable() => OnDisable();
+    internal void RaiseOnDestroy() => OnDestroy();
+    internal void RaiseOnTriggerEnter(Collider other) => OnTriggerEnter(other);
+    internal void RaiseOnTriggerStay(Collider other) => OnTriggerStay(other);
+    internal void RaiseOnTriggerExit(Collider other) => OnTriggerExit(other);
+    internal void RaiseOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+    internal void RaiseOnCollisionStay(Collision collision) => OnCollisionStay(collision);
+    internal void RaiseOnCollisionExit(Collision collision) => OnCollisionExit(collision);
+    internal void RaiseOnPointerDown() => OnPointerDown();
+    internal void RaiseOnPointerDrag() => OnPointerDrag();
+    internal void RaiseOnPointerUp() => OnPointerUp();
+    internal void RaiseOnPointerClick() => OnPointerClick();
+    internal void RaiseOnRectSizeChanged() => OnRectSizeChanged();
 
     /// <summary>Starts a timed routine; its first segment runs before this returns.</summary>
     public Routine StartRoutine(IEnumerator routine) => World.Require.Routines.Start(this, routine);

@@ -32,7 +32,7 @@ public sealed class GameObject : EngineObject
     {
         this.name = name;
         World = world;
-        Transform = rect ? new UI.RectTransform() : new Transform();
+        Transform = rect ? new RectTransform() : new Transform();
         Transform.Attach(this);
         components.Add(Transform);
         if (world is not null)
@@ -57,8 +57,8 @@ public sealed class GameObject : EngineObject
     /// <summary>Replaces the plain transform of a fresh prototype with a layout rectangle (UI objects).</summary>
     internal void UseRectTransform()
     {
-        if (Transform is UI.RectTransform) return;
-        var rect = new UI.RectTransform();
+        if (Transform is RectTransform) return;
+        var rect = new RectTransform();
         rect.Attach(this);
         rect.CopyPoseFrom(Transform);
         components[0] = rect;

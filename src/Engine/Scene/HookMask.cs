@@ -21,10 +21,10 @@ internal static class HookScan
     public static HookMask For(Type type) => cache.GetOrAdd(type, static t =>
     {
         var mask = HookMask.None;
-        if (Overrides(t, nameof(Behaviour.Update))) mask |= HookMask.Update;
-        if (Overrides(t, nameof(Behaviour.LateUpdate))) mask |= HookMask.LateUpdate;
-        if (Overrides(t, nameof(Behaviour.FixedUpdate))) mask |= HookMask.FixedUpdate;
-        if (Overrides(t, nameof(Behaviour.OnGUI))) mask |= HookMask.OnGUI;
+        if (Overrides(t, "Update")) mask |= HookMask.Update;
+        if (Overrides(t, "LateUpdate")) mask |= HookMask.LateUpdate;
+        if (Overrides(t, "FixedUpdate")) mask |= HookMask.FixedUpdate;
+        if (Overrides(t, "OnGUI")) mask |= HookMask.OnGUI;
         return mask;
     });
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using LivePages.Engine.Maths;
 
 namespace LivePages.Engine;
 

@@ -1,10 +1,5 @@
 using System.Numerics;
-using LivePages.Engine.Content;
-using LivePages.Engine.Data;
-using LivePages.Engine.Input;
-using LivePages.Engine.Maths;
-using LivePages.Engine.Platform;
-using LivePages.Engine.Routines;
+using LivePages.Engine.Backends;
 
 namespace LivePages.Engine;
 
@@ -96,6 +91,18 @@ public sealed class World : IDisposable
 
     internal long NextSequence() => ++sequence;
 
+    private readonly Dictionary<Type, object> shared = new();
+
+    /// <summary>
+    /// State that the app keeps class-wide (static in spirit) but per world, so worlds side by side share nothing:
+    /// one instance of <typeparamref name="T"/> per world, made on first use.
+    /// </summary>
+    public T Shared<T>() where T : class, new()
+    {
+        if (!shared.TryGetValue(typeof(T), out var s)) shared[typeof(T)] = s = new T();
+        return (T)s;
+    }
+
     // Systems ---------------------------------------------------------------------------------------
 
     public T GetSystem<T>() where T : WorldSystem, new()
@@ -141,7 +148,7 @@ public sealed class World : IDisposable
             InFixedStep = true;
             try
             {
-                RunHooks(fixedUpdaters, static b => b.FixedUpdate());
+                RunHooks(fixedUpdaters, static b => b.RaiseFixedUpdate());
                 Routines.ResumeFixed();
                 float fdt = FixedDeltaTime;
                 ForSystems(s => s.FixedStep(fdt));
@@ -151,13 +158,13 @@ public sealed class World : IDisposable
         // A frame that needed more steps than allowed drops the backlog instead of spiralling.
         if (fixedAccumulator > FixedDeltaTime) fixedAccumulator = FixedDeltaTime;
 
-        RunHooks(updaters, static b => b.Update());
+        RunHooks(updaters, static b => b.RaiseUpdate());
         Routines.ResumeFrame();
         Routines.RunInvokes();
         RunDelayedDestroys();
         float adt = frameDelta;
         ForSystems(s => s.Animate(adt));
-        RunHooks(lateUpdaters, static b => b.LateUpdate());
+        RunHooks(lateUpdaters, static b => b.RaiseLateUpdate());
 
         Backend.Draw(this);
         Routines.ResumeEndOfFrame();
@@ -166,7 +173,7 @@ public sealed class World : IDisposable
     }
 
     /// <summary>The immediate-mode GUI pass; the backend calls it while it draws.</summary>
-    public void RunGuiPass() => RunHooks(guiHooks, static b => b.OnGUI());
+    public void RunGuiPass() => RunHooks(guiHooks, static b => b.RaiseOnGUI());
 
     private void ForSystems(Action<WorldSystem> call)
     {
@@ -199,7 +206,7 @@ public sealed class World : IDisposable
             b.startQueued = false;
             if (b.started || !b.IsActiveAndEnabled) continue;
             b.started = true;
-            CallHook(b, static x => x.Start());
+            CallHook(b, static x => x.RaiseStart());
         }
     }
 
@@ -233,7 +240,7 @@ public sealed class World : IDisposable
         if (c is Behaviour b && !b.awoken)
         {
             b.awoken = true;
-            CallHook(b, static x => x.Awake());
+            CallHook(b, static x => x.RaiseAwake());
             if (c.destroyed || !c.GameObject.ActiveInHierarchy) return;
         }
         if (c.Enabled) ComponentBecameActive(c);
@@ -248,7 +255,7 @@ public sealed class World : IDisposable
         if ((b.hooks & HookMask.LateUpdate) != 0) lateUpdaters.Add(b);
         if ((b.hooks & HookMask.FixedUpdate) != 0) fixedUpdaters.Add(b);
         if ((b.hooks & HookMask.OnGUI) != 0) guiHooks.Add(b);
-        CallHook(b, static x => x.OnEnable());
+        CallHook(b, static x => x.RaiseOnEnable());
         if (!b.started && !b.startQueued && b.IsActiveAndEnabled)
         {
             b.startQueued = true;
@@ -264,7 +271,7 @@ public sealed class World : IDisposable
             lateUpdaters.Remove(b);
             fixedUpdaters.Remove(b);
             guiHooks.Remove(b);
-            CallHook(b, static x => x.OnDisable());
+            CallHook(b, static x => x.RaiseOnDisable());
         }
         CallEngineHook(c, static x => x.OnBecameInactive());
     }
@@ -437,7 +444,7 @@ public sealed class World : IDisposable
                 if (c is Behaviour b)
                 {
                     Routines.StopAll(b);
-                    if (b.awoken) CallHook(b, static x => x.OnDestroy());
+                    if (b.awoken) CallHook(b, static x => x.RaiseOnDestroy());
                 }
                 CallEngineHook(c, static x => x.OnRemoved());
                 c.destroyed = true;
@@ -456,7 +463,7 @@ public sealed class World : IDisposable
         {
             Routines.StopAll(b);
             Routines.CancelInvoke(b, null);
-            if (b.awoken) CallHook(b, static x => x.OnDestroy());
+            if (b.awoken) CallHook(b, static x => x.RaiseOnDestroy());
         }
         CallEngineHook(c, static x => x.OnRemoved());
         c.destroyed = true;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LivePages.Engine.UI;
+namespace LivePages.Engine;
 
 /// <summary>An axis-aligned rectangle; (x, y) is the corner with the smallest coordinates.</summary>
 public readonly record struct Rect(float x, float y, float width, float height)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace LivePages.Engine.UI;
+namespace LivePages.Engine;
 
 /// <summary>
 /// A layout rectangle in its parent's rectangle: anchors and pivot as fractions, the anchored position and size in

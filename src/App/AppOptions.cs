@@ -1,0 +1,88 @@
+using System.Globalization;
+
+namespace LivePages;
+
+/// <summary>The command line. Unknown options are an error; every option is listed by --help.</summary>
+public sealed class AppOptions
+{
+    public bool Help;
+    public bool Headless;
+    public int? Frames;
+    public string? DataDir;
+    public string? Scene;
+    public string? Page;
+    public string? Screenshot;
+    public string? InputFile;
+    public string? RecordFile;
+    public string? ContentUrl;
+    public string? SiteUrl;
+    public string? MicrophoneFile;
+    public int Seed = 12345;
+
+    public const string Usage = """
+        Usage: LivePages [options]
+
+          --help                 show this text and exit
+          --headless             run without a window (with --frames, for tests and tools)
+          --frames N             stop after N frames and exit
+          --data-dir DIR         private storage folder (default $XDG_DATA_HOME/LivePages)
+          --scene NAME           open this scene first instead of the start-up road
+          --page KEY             start with the camera over the page with this key (tank, volcano, ...)
+          --screenshot FILE      write the window's picture after the last frame (with --frames)
+          --input FILE           replay input from FILE (see README)
+          --record FILE          write this session's input to FILE in the replay format
+          --content-url URL      read the content catalogue from this HTTP server instead of the bundled folder
+          --site-url URL         the maker's web page opened from the help screen
+          --microphone FILE      use this WAV file as the microphone when there is no capture device
+          --seed N               seed of the random source (default 12345)
+        """;
+
+    /// <summary>Parses the arguments; a problem is reported in <paramref name="error"/> and gives none.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new AppOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new FormatException($"{a} needs a value");
+                return args[++i];
+            }
+            try
+            {
+                switch (a)
+                {
+                    case "--help" or "-h": o.Help = true; break;
+                    case "--headless": o.Headless = true; break;
+                    case "--frames":
+                        o.Frames = int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+                            ? n : throw new FormatException("--frames needs a whole number above 0");
+                        break;
+                    case "--data-dir": o.DataDir = Value(); break;
+                    case "--scene": o.Scene = Value(); break;
+                    case "--page": o.Page = Value(); break;
+                    case "--screenshot": o.Screenshot = Value(); break;
+                    case "--input": o.InputFile = Value(); break;
+                    case "--record": o.RecordFile = Value(); break;
+                    case "--content-url": o.ContentUrl = Value(); break;
+                    case "--site-url": o.SiteUrl = Value(); break;
+                    case "--microphone": o.MicrophoneFile = Value(); break;
+                    case "--seed":
+                        o.Seed = int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s)
+                            ? s : throw new FormatException("--seed needs a whole number");
+                        break;
+                    default: throw new FormatException($"unknown option {a}");
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+        return o;
+    }
+}

@@ -1,0 +1,9 @@
+namespace LivePages.Engine;
+
+public enum CameraClearFlags
+{
+    Skybox,
+    SolidColor,
+    Depth,
+    Nothing,
+}

@@ -1,0 +1,72 @@
+using System.Buffers.Binary;
+
+namespace LivePages.Engine;
+
+/// <summary>
+/// A picture. From content it is a PNG file whose size is read from its header; the window backend uploads it on
+/// first draw. Made at run time it holds its own pixels.
+/// </summary>
+public sealed class Texture2D : Asset, ILoadableAsset<Texture2D>
+{
+    public Texture2D(int width, int height)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>The PNG file behind it, when it came from content.</summary>
+    public string? FilePath { get; private init; }
+
+    /// <summary>RGBA pixels, row by row from the top, for textures made at run time.</summary>
+    public Color[]? Pixels { get; private set; }
+
+    /// <summary>Bumped when pixels change, so the backend re-uploads.</summary>
+    public int Revision { get; private set; }
+
+    /// <summary>Backend's GPU copy; released by the asset sweep.</summary>
+    [NonSerialized] public object? BackendHandle;
+    [NonSerialized] public Action<Texture2D>? ReleaseBackend;
+
+    public static Texture2D Solid(int width, int height, Color color)
+    {
+        var t = new Texture2D(width, height) { Name = "solid" };
+        t.Pixels = Enumerable.Repeat(color, width * height).ToArray();
+        return t;
+    }
+
+    public void SetPixels(Color[] pixels)
+    {
+        if (pixels.Length != Width * Height) throw new ArgumentException("pixel count must be width times height");
+        Pixels = pixels;
+        Revision++;
+    }
+
+    public static Texture2D Load(AssetLoadContext context)
+    {
+        var path = context.RequireFile();
+        var (w, h) = ReadPngSize(path) ?? throw new DataException(context.Address, "", "", "not a PNG picture");
+        return new Texture2D(w, h) { FilePath = path, Name = Path.GetFileNameWithoutExtension(context.Address) };
+    }
+
+    /// <summary>Width and height from a PNG header, or none when the file is not a PNG.</summary>
+    public static (int, int)? ReadPngSize(string path)
+    {
+        Span<byte> head = stackalloc byte[24];
+        using var f = File.OpenRead(path);
+        if (f.Read(head) < 24) return null;
+        ReadOnlySpan<byte> sig = new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
+        if (!head[..8].SequenceEqual(sig) || head[12] != (byte)'I' || head[13] != (byte)'H') return null;
+        int w = BinaryPrimitives.ReadInt32BigEndian(head[16..]);
+        int h = BinaryPrimitives.ReadInt32BigEndian(head[20..]);
+        return w > 0 && h > 0 && w <= 16384 && h <= 16384 ? (w, h) : null;
+    }
+
+    protected internal override void Release()
+    {
+        ReleaseBackend?.Invoke(this);
+        BackendHandle = null;
+    }
+}
