@@ -39,7 +39,9 @@ public sealed class SceneManager : WorldSystem
     public bool LoadSceneFile(string path, string name)
     {
         List<GameObject> roots;
-        try { roots = TemplateReader.ReadScene(path, name, World.Assets); }
+        // Errors name the file as the content knows it.
+        var file = World.Content?.Entry(name)?.File ?? Path.GetFileName(path);
+        try { roots = TemplateReader.ReadScene(path, file, World.Assets); }
         catch (DataException e)
         {
             World.Log.Error($"Scene {name}: {e.Message}");
