@@ -151,4 +151,23 @@ public class UiPointerTests
         w.Step();
         Assert.Equal(0.5f, values[^1], 3);
     }
+
+    private sealed class Fps : Behaviour
+    {
+        public readonly GuiStyle style = new() { fontSize = 30, textColor = Color.Yellow };
+        protected override void OnGUI() => Gui.Label(new Rect(10, 10, 200, 40), "60 fps", style);
+    }
+
+    [Fact]
+    public void Gui_labels_are_asked_for_each_frame_and_go_when_their_behaviour_is_off()
+    {
+        using var w = new TestWorld();
+        var fps = new GameObject("fps").AddComponent<Fps>();
+        w.Step(2);
+        var labels = w.World.GetSystem<GuiSystem>().Labels;
+        Assert.Equal(new[] { new GuiLabel(new Rect(10, 10, 200, 40), "60 fps", 30, Color.Yellow, TextAnchor.UpperLeft) }, labels);
+        fps.Enabled = false;
+        w.Step();
+        Assert.Empty(labels);
+    }
 }
