@@ -8,8 +8,9 @@ public class UiPointerTests
     public void Only_pointer_targets_are_hit_and_the_top_most_comes_first()
     {
         using var w = new TestWorld();
-        var back = UiFixture.Canvas(0, "back");
+        // Made first, yet drawn and hit above the other: the sorting order decides.
         var front = UiFixture.Canvas(5, "front");
+        var back = UiFixture.Canvas(0, "back");
         var border = UiFixture.Element<RawImage>(front, "border", new Vector2(640, 360), new Vector2(1280, 720));
         border.raycastTarget = false;
         var low = UiFixture.Element<Image>(back, "low", new Vector2(100, 100), new Vector2(100, 100));
