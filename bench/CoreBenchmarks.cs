@@ -14,6 +14,12 @@ public class CoreBenchmarks
         protected override void Update() => Transform.Rotate(new System.Numerics.Vector3(0, speed * Time.DeltaTime, 0));
     }
 
+    /// <summary>A component with a reference, so instantiation has something to retarget.</summary>
+    public sealed class Linked : Behaviour
+    {
+        public Transform? target;
+    }
+
     private TestWorld world = null!;
     private Template template = null!;
     private string folder = null!;
@@ -39,7 +45,7 @@ public class CoreBenchmarks
         {
             sb.Append(row == 0 ? "" : ",").Append($"{{ \"name\": \"R{row}\", \"position\": [{row}, 0, 0], \"children\": [");
             for (int c = 0; c < 9; c++)
-                sb.Append(c == 0 ? "" : ",").Append($"{{ \"name\": \"C{c}\", \"components\": [ {{ \"type\": \"GameEvents\", \"NeedJoystic\": false }} ] }}");
+                sb.Append(c == 0 ? "" : ",").Append($"{{ \"name\": \"C{c}\", \"components\": [ {{ \"type\": \"Linked\", \"target\": \".\" }} ] }}");
             sb.Append("] }");
         }
         return sb.Append("] }").ToString();

@@ -1,7 +1,7 @@
 namespace LivePages.ContentTool.Common;
 
 /// <summary>
-/// xorshift32: tiny and fully specified, so generated content stays byte-identical
+/// xorshift32: tiny and fully pinned down, so generated content stays byte-identical
 /// whatever the runtime's own Random does between versions.
 /// </summary>
 public sealed class SeededRandom

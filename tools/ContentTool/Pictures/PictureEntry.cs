@@ -17,7 +17,7 @@ public sealed class PictureEntry
 
     public List<ShapeEntry>? Shapes { get; init; }
 
-    // Kind-specific fields.
+    // Fields only some kinds read.
     public string? Title { get; init; }
     public string? Text { get; init; }
     public string? Label { get; init; }

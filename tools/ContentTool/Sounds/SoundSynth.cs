@@ -94,8 +94,8 @@ public static class SoundSynth
             body.Step(rumble.Low, 200f + 400f * MathF.Exp(-t / 0.5f), 1.4f);
             phase += (34f + 30f * MathF.Exp(-t / 0.25f)) / Rate;
             float sub = MathF.Sin(MathF.Tau * phase) * 0.8f * MathF.Exp(-t / 0.35f);
-            float tail = MathF.Pow(1f - t / duration, 2f);
-            float envelope = Attack(t, 0.008f) * MathF.Exp(-t / 0.45f) * tail;
+            float tail = MathF.Pow(1f - t / duration, 1.5f);
+            float envelope = Attack(t, 0.008f) * MathF.Exp(-t / 0.6f) * tail;
             result[n] = (rumble.Low * 0.8f + body.Low * 1.5f + sub) * envelope;
         }
         return result;
