@@ -6,7 +6,7 @@ namespace LivePages.Engine;
 /// </summary>
 internal sealed class ClipPlayback
 {
-    [ThreadStatic] private static List<(double at, ClipEvent e)>? due;
+    [ThreadStatic] private static List<(double at, long pass, ClipEvent e)>? due;
 
     public ClipPlayback(AnimationClip? clip, double startTime)
     {
@@ -55,7 +55,7 @@ internal sealed class ClipPlayback
         {
             if (!Loops)
             {
-                if ((e.time > a || (inclusive && e.time >= a)) && e.time <= b) due.Add((e.time, e));
+                if ((e.time > a || (inclusive && e.time >= a)) && e.time <= b) due.Add((e.time, 0, e));
                 continue;
             }
             // An event at the end of one loop and one at the start of the next are different events.
@@ -64,14 +64,15 @@ internal sealed class ClipPlayback
             {
                 double at = k * len + e.time;
                 if (at > b) break;
-                if (at > a || (inclusive && at >= a)) due.Add((at, e));
+                if (at > a || (inclusive && at >= a)) due.Add((at, k, e));
             }
         }
         if (due.Count == 0) return;
         var list = due.ToArray();
         due.Clear();
-        Array.Sort(list, static (x, y) => x.at.CompareTo(y.at));
-        foreach (var (_, e) in list) fire(e);
+        // At one instant the end of a loop comes before the start of the next.
+        Array.Sort(list, static (x, y) => x.at != y.at ? x.at.CompareTo(y.at) : x.pass.CompareTo(y.pass));
+        foreach (var (_, _, e) in list) fire(e);
     }
 
     /// <summary>Whether normalised time crossed <paramref name="exit"/> in the last advance from <paramref name="before"/>.</summary>

@@ -184,7 +184,7 @@ internal sealed class PoseChannel
         if (holder is null) return;
         var last = members[^1];
         var type = last is FieldInfo f ? f.FieldType : ((PropertyInfo)last).PropertyType;
-        if (v is float x) v = type == typeof(double) ? (double)x : type == typeof(int) ? (int)MathF.Round(x) : x;
+        if (v is float x) v = type == typeof(double) ? (object)(double)x : type == typeof(int) ? (object)(int)MathF.Round(x) : x;
         if (last is FieldInfo fi) fi.SetValue(holder, v);
         else ((PropertyInfo)last).SetValue(holder, v);
     }
