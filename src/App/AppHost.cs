@@ -15,6 +15,7 @@ public static class AppHost
         IBackend backend = options.Headless ? new HeadlessBackend() : CreateWindow(options);
         var world = new World(backend, seed: options.Seed);
         AttachLogSinks(world.Log);
+        AudioStartup.Configure(world, options.Headless, options.MicrophoneFile);
         try
         {
             if (!LoadContent(world, options)) return 1;
