@@ -6,6 +6,9 @@ namespace LivePages.Engine;
 /// </summary>
 public sealed class ArApplication
 {
+    /// <summary>The kit's dataset folder name, inside the package's assets and in private storage.</summary>
+    public const string DatasetFolderName = "TargetData";
+
     /// <summary>Raised each time the kit has started.</summary>
     public GameEvent Started { get; } = new();
 

@@ -4,8 +4,8 @@ namespace LivePages.Engine;
 
 /// <summary>
 /// Moves the device camera over the desk from the desktop's mouse and keys:
-/// I/K slide forward and back, J/L left and right, U/O lower and raise, Y/H tilt up and down, N/M turn left and
-/// right; right-drag slides, Shift with right-drag tilts and turns; Page Down and Page Up jump over the next and the
+/// T/G slide forward and back, F/H left and right, R/Y lower and raise, Z/X tilt up and down, C/V turn left and
+/// right (the letters the games and joysticks leave free); right-drag slides, Shift with right-drag tilts and turns; Page Down and Page Up jump over the next and the
 /// previous page, Home straight over the page nearest the view's centre.
 /// </summary>
 public static class DeskCameraControl
@@ -21,17 +21,17 @@ public static class DeskCameraControl
         var forward = Vector3.Transform(Vector3.UnitZ, yaw);
         var right = Vector3.Transform(Vector3.UnitX, yaw);
         var move = Vector3.Zero;
-        if (input.GetKey(Key.I)) move += forward;
-        if (input.GetKey(Key.K)) move -= forward;
-        if (input.GetKey(Key.L)) move += right;
-        if (input.GetKey(Key.J)) move -= right;
-        if (input.GetKey(Key.O)) move += Vector3.UnitY;
-        if (input.GetKey(Key.U)) move -= Vector3.UnitY;
+        if (input.GetKey(Key.T)) move += forward;
+        if (input.GetKey(Key.G)) move -= forward;
+        if (input.GetKey(Key.H)) move += right;
+        if (input.GetKey(Key.F)) move -= right;
+        if (input.GetKey(Key.Y)) move += Vector3.UnitY;
+        if (input.GetKey(Key.R)) move -= Vector3.UnitY;
         camera.Position += move * slide * dt;
-        if (input.GetKey(Key.Y)) camera.Pitch -= TurnSpeed * dt;
-        if (input.GetKey(Key.H)) camera.Pitch += TurnSpeed * dt;
-        if (input.GetKey(Key.M)) camera.Yaw += TurnSpeed * dt;
-        if (input.GetKey(Key.N)) camera.Yaw -= TurnSpeed * dt;
+        if (input.GetKey(Key.Z)) camera.Pitch -= TurnSpeed * dt;
+        if (input.GetKey(Key.X)) camera.Pitch += TurnSpeed * dt;
+        if (input.GetKey(Key.V)) camera.Yaw += TurnSpeed * dt;
+        if (input.GetKey(Key.C)) camera.Yaw -= TurnSpeed * dt;
 
         if (input.GetMouseButton(1) && input.MouseDelta != Vector2.Zero)
         {
