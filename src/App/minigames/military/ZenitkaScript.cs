@@ -1,0 +1,118 @@
+using System.Numerics;
+using LivePages.Behaviours;
+using LivePages.Engine;
+using LivePages.Host;
+
+namespace LivePages.MiniGames.Military;
+
+/// <summary>
+/// The anti-aircraft gun: the first tap turns it toward the viewer, the second launches its rocket, which flies to
+/// the camera and cracks the screen. Taps keep alternating for as long as the game runs.
+/// </summary>
+public sealed class ZenitkaScript : Behaviour
+{
+    public const float TapGuard = 1f;
+    /// <summary>The barrel's rest pose points this far above the angle the formula gives.</summary>
+    public const float BarrelRestOffset = 40f;
+
+    public AudioSource? audS;
+    public AudioClip? rotTowerSound;
+    public AudioClip? shootSound;
+    public ParticleSystem? fire;
+    public bool fireTap;
+    [NonSerialized] private MouseClick? mouseScript;
+    [NonSerialized] private Vector3 gunAngle;
+    public SetGunAngle? setGunAnglescript;
+    public int Y_Ang_Max = 90;
+    public Vector3 gunAngleOffset;
+    public GameEvents? events;
+    public Texture2D? start_message;
+    public Texture2D? start_message_button;
+    public Texture2D? finish_message;
+    public Texture2D? finish_message_button;
+    [NonSerialized] private Vector3 startPosition;
+    public float timer;
+    public bool en;
+    public GameObject? stvol;
+
+    [NonSerialized] private int startedFrame = -1;
+
+    public Vector3 GunAngle => gunAngle;
+    /// <summary>True in the frame a new play was started, so a tap handled twice in that frame starts it once.</summary>
+    public bool StartedThisFrame => startedFrame == Time.FrameCount;
+
+    protected override void Start()
+    {
+        mouseScript = World!.FindObjectOfType<MouseClick>();
+        fire?.Stop();
+    }
+
+    protected override void Update()
+    {
+        timer += Time.DeltaTime;
+        if (!en || timer <= TapGuard || !mouseScript.Alive() || !mouseScript.GetClick()) return;
+
+        bool wasSet = fireTap;
+        fireTap = !fireTap;
+        if (wasSet)
+        {
+            GetComponentInChildren<RocketScript>()?.Shoot();
+            return;
+        }
+        Aim();
+    }
+
+    private void Aim()
+    {
+        var camera = Camera.Main;
+        if (camera is null) return;
+        var d = camera.Transform.Position - Transform.Position;
+        float ax = MathF.Atan2(d.X, d.Z) * Angles.Rad2Deg + 180f - gunAngleOffset.X;
+        float ay = MathF.Atan2(d.X, d.Y) * Angles.Rad2Deg;
+        if (ay > Y_Ang_Max) ay = Y_Ang_Max;
+        ay = ay - gunAngleOffset.Y - BarrelRestOffset;
+        gunAngle = new Vector3(ax, ay, -gunAngleOffset.Z);
+        setGunAnglescript?.Rotate(gunAngle);
+        audS?.PlayOneShot(rotTowerSound);
+    }
+
+    /// <summary>Bound to the gun's "start" animation event: the gun is ready for taps.</summary>
+    public void AnimationEnd() => en = true;
+
+    public void CrashSound() => audS?.PlayOneShot(shootSound);
+
+    public void Enable()
+    {
+        Log.Info("Run Enable");
+        startPosition = Transform.Position;
+        events?.ShowMessage(start_message, start_message_button, events.ManualStartButton);
+    }
+
+    public void Disable()
+    {
+        Log.Info("Run Disable");
+        GetComponent<ZenitkaCrashScreen>()?.DisableScreen();
+    }
+
+    public void StartGame()
+    {
+        Log.Info("Run StartGame");
+        startedFrame = Time.FrameCount;
+        events?.CloseMessage();
+        Transform.Position = startPosition;
+        timer = 0f;
+        en = true;
+        var animator = GetComponent<Animator>();
+        if (animator is not null)
+        {
+            animator.Enabled = true;
+            animator.Play("start");
+        }
+    }
+
+    public void PlayAgain()
+    {
+        Log.Info("Run PlayAgain");
+        StartGame();
+    }
+}
