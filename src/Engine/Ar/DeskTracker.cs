@@ -184,6 +184,7 @@ public sealed class DeskTracker : WorldSystem
             Camera.PlaceOver(start);
             return;
         }
+        if (StartPage is not null) World.Log.Warning("No page of the desk is the start page asked for; the camera starts beside the desk");
         // In front of the first row, looking at the desk from above, with no page near enough to be recognised.
         var first = Desk.Pages[0];
         float far = TrackingRules.MaxDistanceInPageLengths * MathF.Max(first.PrintedSize.X, first.PrintedSize.Y);
