@@ -89,6 +89,14 @@ public class AudioTests
         Assert.Equal(0f, s.Time);
         w.Step(2);
         Assert.Equal(0.25f, s.Time, 4);
+
+        // A paused source neither plays nor moves on.
+        s.Pause();
+        Assert.False(s.IsPlaying);
+        w.Step(4);
+        s.UnPause();
+        Assert.True(s.IsPlaying);
+        Assert.Equal(0.25f, s.Time, 4);
     }
 
     [Theory]
@@ -154,5 +162,26 @@ public class AudioTests
         s.Play();
         Assert.False(s.IsPlaying);
         Assert.Equal(1, w.Log.Count("AudioSource on Speaker: cannot play while disabled or inactive"));
+    }
+
+    [Fact]
+    public void A_template_source_with_play_on_awake_plays_its_clip_when_placed_and_copies_start_clean()
+    {
+        using var content = new TempContent()
+            .WithBytes("audio/engine.wav", WavFixture.Make(WavFixture.Sine(0.5f, 1f, 8000), 1, 8000))
+            .With("templates/tank.json", """
+                { "name": "Tank", "components": [ { "type": "AudioSource", "clip": "audio/engine.wav", "loop": true, "playOnAwake": true, "volume": 3 } ] }
+                """);
+        using var w = content.OpenWorld();
+        var template = w.World.Assets.Load<Template>("templates/tank.json");
+        var a = w.World.Instantiate(template).GetComponent<AudioSource>()!;
+        Assert.True(a.IsPlaying);
+        Assert.Equal(1f, a.volume);
+        Assert.Same(w.World.Assets.Load<AudioClip>("audio/engine.wav"), a.clip);
+        w.Step(30);
+        var b = EngineObject.Instantiate(a);
+        Assert.True(b.IsPlaying);
+        Assert.Equal(0f, b.Time);
+        Assert.True(a.Time > 0.4f);
     }
 }
