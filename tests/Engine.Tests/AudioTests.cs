@@ -184,4 +184,17 @@ public class AudioTests
         Assert.Equal(0f, b.Time);
         Assert.True(a.Time > 0.4f);
     }
+
+    [Fact]
+    public void Every_bundled_sound_loads_through_the_catalogue()
+    {
+        using var w = new TestWorld(contentFolder: Path.Combine(ContentTests.RepoRoot(), "content"));
+        var sounds = w.World.Content!.Entries.Where(e => e.Address.StartsWith("audio/", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(sounds);
+        foreach (var e in sounds)
+        {
+            var clip = w.World.Assets.Load<AudioClip>(e.Address);
+            Assert.True(clip.Length > 0f, e.Address);
+        }
+    }
 }
