@@ -130,12 +130,13 @@ public class AudioTests
     }
 
     [Fact]
-    public void Output_data_is_the_latest_samples_played_at_the_source_volume()
+    public void Output_data_is_the_latest_samples_played_at_the_source_volume_even_when_muted()
     {
         using var w = new TestWorld { StepSeconds = 0.125f };
         var clip = Tone(1f);
         var s = Source(clip);
         s.volume = 0.5f;
+        s.mute = true; // the microphone's playback is muted against feedback and still measured
         var out256 = new float[256];
         s.GetOutputData(out256, 0);
         Assert.All(out256, v => Assert.Equal(0f, v));
