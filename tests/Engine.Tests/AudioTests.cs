@@ -94,7 +94,7 @@ public class AudioTests
         s.Pause();
         Assert.False(s.IsPlaying);
         w.Step(4);
-        s.UnPause();
+        s.Resume();
         Assert.True(s.IsPlaying);
         Assert.Equal(0.25f, s.Time, 4);
     }
@@ -138,12 +138,12 @@ public class AudioTests
         s.volume = 0.5f;
         s.mute = true; // the microphone's playback is muted against feedback and still measured
         var out256 = new float[256];
-        s.GetOutputData(out256, 0);
+        s.GetOutputSamples(out256, 0);
         Assert.All(out256, v => Assert.Equal(0f, v));
 
         s.Play();
         w.Step(4); // 500 samples played
-        s.GetOutputData(out256, 0);
+        s.GetOutputSamples(out256, 0);
         var expected = new float[256];
         clip.GetData(expected, 500 - 256);
         for (int i = 0; i < 256; i++) Assert.Equal(expected[i] * 0.5f, out256[i], 5);
@@ -166,12 +166,12 @@ public class AudioTests
     }
 
     [Fact]
-    public void A_template_source_with_play_on_awake_plays_its_clip_when_placed_and_copies_start_clean()
+    public void A_template_source_with_play_on_start_plays_its_clip_when_placed_and_copies_start_clean()
     {
         using var content = new TempContent()
             .WithBytes("audio/engine.wav", WavFixture.Make(WavFixture.Sine(0.5f, 1f, 8000), 1, 8000))
             .With("templates/tank.json", """
-                { "name": "Tank", "components": [ { "type": "AudioSource", "clip": "audio/engine.wav", "loop": true, "playOnAwake": true, "volume": 3 } ] }
+                { "name": "Tank", "components": [ { "type": "AudioSource", "clip": "audio/engine.wav", "loop": true, "playOnStart": true, "volume": 3 } ] }
                 """);
         using var w = content.OpenWorld();
         var template = w.World.Assets.Load<Template>("templates/tank.json");

@@ -24,12 +24,12 @@ public sealed class AudioSource : Component
     }
 
     public bool loop;
-    public bool playOnAwake;
-    /// <summary>Silences the speaker; <see cref="GetOutputData"/> still reports what plays.</summary>
+    public bool playOnStart;
+    /// <summary>Silences the speaker; <see cref="GetOutputSamples"/> still reports what plays.</summary>
     public bool mute;
     public float pitch = 1f;
     /// <summary>Kept for data that sets them; this engine has no effect chain to bypass.</summary>
-    public bool bypassEffects, bypassListenerEffects, bypassReverbZones;
+    public bool bypassEffects, bypassListenerEffects;
 
     /// <summary>0 to 1; values outside are clamped.</summary>
     [DataField]
@@ -126,7 +126,7 @@ public sealed class AudioSource : Component
         ForVoices(v => { if (v.Handle is not null) Device?.SetPaused(v.Handle, true); });
     }
 
-    public void UnPause()
+    public void Resume()
     {
         if (!paused) return;
         paused = false;
@@ -138,7 +138,7 @@ public sealed class AudioSource : Component
     /// volume, one-shots mixed in; zeros where nothing played. Muting silences the speaker, not these samples, so a
     /// microphone played back muted (no feedback into the microphone) can still be measured.
     /// </summary>
-    public void GetOutputData(float[] samples, int channel)
+    public void GetOutputSamples(float[] samples, int channel)
     {
         Array.Clear(samples);
         if (paused) return;
@@ -234,7 +234,7 @@ public sealed class AudioSource : Component
     protected internal override void OnBecameActive()
     {
         World?.GetSystem<AudioSystem>().Register(this);
-        if (playOnAwake && clipValue is not null) Play();
+        if (playOnStart && clipValue is not null) Play();
     }
 
     protected internal override void OnBecameInactive()
