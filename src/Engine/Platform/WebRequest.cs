@@ -2,7 +2,7 @@ namespace LivePages.Engine;
 
 /// <summary>
 /// A GET of one resource: an http(s) address, a "file://" address or a local path (the app package is read the
-/// same way as a server). It runs in the background; once <see cref="IsDone"/> is true, <see cref="Data"/> holds the
+/// same way as a server). An http(s) request runs in the background, a local file is read at once; once <see cref="IsDone"/> is true, <see cref="Data"/> holds the
 /// bytes or <see cref="Error"/> says why there are none. It never throws into its caller.
 /// </summary>
 public sealed class WebRequest : IAsyncOperation, IDisposable
@@ -18,7 +18,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     {
         Url = url;
         cancel.CancelAfter(timeout);
-        task = Run(url, timeout, cancel.Token);
+        task = IsHttp(url) ? Run(url, timeout, cancel.Token) : Task.FromResult(ReadLocal(url));
     }
 
     /// <summary>Starts a GET; the request times out after <paramref name="timeout"/> (15 s by default).</summary>
@@ -46,20 +46,32 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
 
     private volatile bool disposed;
 
+    private static bool IsHttp(string url) =>
+        url.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || url.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
+
+    // Local files are small (the app package) and read at once, so a routine that waits on one goes on in the same frame.
+    private static (byte[]?, string) ReadLocal(string url)
+    {
+        try
+        {
+            string path = url.StartsWith("file://", StringComparison.OrdinalIgnoreCase) ? new Uri(url).LocalPath : url;
+            if (!File.Exists(path)) return (null, $"no such file: {path}");
+            return (File.ReadAllBytes(path), "");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or UriFormatException)
+        {
+            return (null, e.Message);
+        }
+    }
+
     private async Task<(byte[]?, string)> Run(string url, TimeSpan timeout, CancellationToken token)
     {
         try
         {
-            if (url.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || url.StartsWith("https://", StringComparison.OrdinalIgnoreCase))
-            {
-                using var response = await client.GetAsync(url, HttpCompletionOption.ResponseContentRead, token).ConfigureAwait(false);
-                if (!response.IsSuccessStatusCode)
-                    return (null, $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
-                return (await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false), "");
-            }
-            string path = url.StartsWith("file://", StringComparison.OrdinalIgnoreCase) ? new Uri(url).LocalPath : url;
-            if (!File.Exists(path)) return (null, $"no such file: {path}");
-            return (await File.ReadAllBytesAsync(path, token).ConfigureAwait(false), "");
+            using var response = await client.GetAsync(url, HttpCompletionOption.ResponseContentRead, token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+                return (null, $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
+            return (await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false), "");
         }
         catch (OperationCanceledException)
         {
