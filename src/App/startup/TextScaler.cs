@@ -31,6 +31,7 @@ public sealed class TextScaler : Behaviour
     public static int FontSize(int screenWidth, int screenHeight, float scale)
     {
         int side = screenHeight < screenWidth ? screenHeight : screenWidth;
-        return (int)Math.Round(side * (double)SCALE_FACTOR * scale, MidpointRounding.ToEven);
+        // Single precision on purpose: in double, 0.001f is a hair above 0.001 and 22.5 would round up.
+        return (int)MathF.Round(side * SCALE_FACTOR * scale, MidpointRounding.ToEven);
     }
 }
