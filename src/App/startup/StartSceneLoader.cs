@@ -66,7 +66,7 @@ public sealed class StartSceneLoader : Behaviour
         onInfoUpdate.Invoke(text);
     }
 
-    private void SetProgress(float value)
+    internal void SetProgress(float value)
     {
         if (value == _progress) return;
         _progress = value;

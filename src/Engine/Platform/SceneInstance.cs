@@ -1,8 +1,9 @@
 namespace LivePages.Engine;
 
 /// <summary>
-/// A scene that has been read but whose objects are not in the world yet. <see cref="Activate"/> brings them in,
-/// in place of the open scene or beside it, as its load mode says; a second call does nothing.
+/// A scene that has been read but whose objects are not in the world yet. <see cref="Activate"/> brings them in at
+/// the start of the next frame, in place of the open scene or beside it, as its load mode says, so the frame that
+/// asked still runs (and draws) to its end. A second call does nothing.
 /// </summary>
 public sealed class SceneInstance
 {
@@ -22,6 +23,13 @@ public sealed class SceneInstance
     public bool IsActivated { get; private set; }
 
     public void Activate()
+    {
+        if (IsActivated) return;
+        IsActivated = true;
+        manager.OpenNextFrame(Name, roots, Mode);
+    }
+
+    internal void ActivateNow()
     {
         if (IsActivated) return;
         IsActivated = true;

@@ -82,7 +82,7 @@ public sealed class SceneManager : WorldSystem
         SceneInstance Finish(string path)
         {
             var instance = new SceneInstance(this, name, Read(path, name), mode);
-            if (activateOnLoad) instance.Activate();
+            if (activateOnLoad) instance.ActivateNow();
             return instance;
         }
         var catalog = World.Content;
@@ -136,6 +136,9 @@ public sealed class SceneManager : WorldSystem
         var file = World.Content?.Entry(name)?.File ?? Path.GetFileName(path);
         return TemplateReader.ReadScene(path, file, World.Assets);
     }
+
+    internal void OpenNextFrame(string name, List<GameObject> roots, LoadSceneMode mode) =>
+        pending.Add((World.FrameCount + 1, () => Open(name, roots, mode)));
 
     internal void Open(string name, List<GameObject> roots, LoadSceneMode mode)
     {
