@@ -6,7 +6,9 @@ namespace LivePages.Engine;
 /// </summary>
 public sealed class Light : Component
 {
-    public LightType type = LightType.Directional;
+    /// <summary>Named so in data because a component's "type" key is its class.</summary>
+    public LightType lightType = LightType.Directional;
+    public LightType type { get => lightType; set => lightType = value; }
     public Color color = Color.White;
     public float intensity = 1f;
     public float range = 10f;
