@@ -119,4 +119,34 @@ public class StartScreenTests
         StartupSettings.Apply("https://from.option.example/");
         Assert.Equal("https://from.option.example/", StartupSettings.SiteUrl);
     }
+
+    [Fact]
+    public void A_scene_with_its_own_border_hands_it_to_the_start_screen()
+    {
+        using var s = new Scratch();
+        using var w = s.World();
+        var real = Path.Combine(Scratch.RepoRoot, "content");
+        var folder = Path.Combine(s.Root, "content");
+        foreach (var f in new[] { "templates/ui/StartScreens.json", "textures/ui/border.png" })
+            ContentServer.WriteFile(folder, f, File.ReadAllBytes(Path.Combine(real, f)));
+        ContentServer.WriteFile(folder, "scenes/MainScene.json", """
+            { "objects": [
+              { "name": "Panel", "children": [ { "name": "Border", "active": false } ] },
+              { "template": "templates/ui/StartScreens.json",
+                "set": { "StartScreen:HelpScreenScript": { "border": "Panel/Border" } } } ] }
+            """);
+        CatalogBuilder.Write(folder);
+        w.World.Content = ContentCatalog.LoadBundled(folder);
+        Assert.True(SceneManager.Of(w.World).LoadScene("MainScene"));
+        w.Step(2);
+        var root = w.World.FindByName("StartCanvas")!;
+        Press(root, "AgreementScreen/AcceptButton");
+        w.Step(2);
+        Press(root, "StartScreen/StartPage/StartButton");
+        w.Step();
+        var border = w.World.FindByName("Panel")!.Transform.Find("Border")!.GameObject;
+        Assert.Same(border, AppManager.BorderImage);
+        Assert.True(border.ActiveSelf);
+        Assert.False(root.Transform.Find("Border")!.GameObject.ActiveSelf);
+    }
 }
