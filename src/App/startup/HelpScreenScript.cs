@@ -38,5 +38,5 @@ public sealed class HelpScreenScript : Behaviour
         AppManager.appStarted = true;
     }
 
-    public void GoToSite() => Device.OpenUrl(StartupSettings.SiteUrl);
+    public void GoToSite() => Device.OpenURL(StartupSettings.SiteUrl);
 }

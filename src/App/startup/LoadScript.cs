@@ -22,7 +22,7 @@ public sealed class LoadScript : Behaviour
 
     protected override void Start()
     {
-        if (Device.Platform == DevicePlatform.IPhone) platform = "ios/";
+        if (Device.Platform == PlatformKind.IPhone) platform = "ios/";
         StartRoutine(Check());
     }
 

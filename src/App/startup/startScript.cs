@@ -16,7 +16,7 @@ public sealed class startScript : Behaviour
 
     protected override void Start()
     {
-        if (Device.Platform == DevicePlatform.Android) StartRoutine(Copy());
+        if (Device.Platform == PlatformKind.Android) StartRoutine(Copy());
         else load = true;
     }
 

@@ -6,14 +6,14 @@ namespace LivePages.Tests.Startup;
 public class BundleManifestTests
 {
     [Theory]
-    [InlineData(DevicePlatform.Android, "android/android")]
-    [InlineData(DevicePlatform.IPhone, "ios/android")]
-    public void The_manifest_is_read_from_the_platform_folder_and_its_bundles_listed(DevicePlatform platform, string path)
+    [InlineData(PlatformKind.Android, "android/android")]
+    [InlineData(PlatformKind.IPhone, "ios/android")]
+    public void The_manifest_is_read_from_the_platform_folder_and_its_bundles_listed(PlatformKind platform, string path)
     {
         using var server = new StaticServer().Serve(path,
             """{ "bundles": [ { "name": "1_kv", "hash": "0f1e2d3c" }, { "name": "ui" } ] }"""u8.ToArray());
         using var w = new TestWorld();
-        Device.Platform = platform;
+        DeviceServices.Of(w.World).Platform = platform;
         AppManager.base_url = server.BaseUrl;
         var check = new GameObject("Check").AddComponent<LoadScript>();
         Assert.True(ContentServer.Pump(w, () => check.Dependencies.Count == 2));

@@ -34,7 +34,7 @@ public class DatasetCopyTests
     public void On_android_the_first_start_copies_both_files_then_opens_the_scene()
     {
         using var s = PackageWithDataset();
-        using var w = s.World(DevicePlatform.Android);
+        using var w = s.World(PlatformKind.Android);
         AddStartScript();
         Assert.True(w.StepUntil(() => SceneManager.Of(w.World).ActiveScene == "next", 120));
         Assert.Equal(Dat, File.ReadAllBytes(Target(s, "Tovix.dat")));
@@ -52,7 +52,7 @@ public class DatasetCopyTests
         using var s = PackageWithDataset();
         foreach (var f in present) s.Write("storage/ImageTargets/" + f, "old"u8.ToArray());
         s.Write("storage/ImageTargetsLegacy/stale.bin", new byte[] { 9 });
-        using var w = s.World(DevicePlatform.Android);
+        using var w = s.World(PlatformKind.Android);
         AddStartScript();
         Assert.True(w.StepUntil(() => SceneManager.Of(w.World).ActiveScene == "next", 120));
 
@@ -70,7 +70,7 @@ public class DatasetCopyTests
     public void On_the_desktop_start_script_touches_no_file_and_opens_the_scene_in_the_first_frames()
     {
         using var s = PackageWithDataset();
-        using var w = s.World(DevicePlatform.Desktop);
+        using var w = s.World(PlatformKind.Desktop);
         AddStartScript();
         w.Step(3);
         Assert.Equal("next", SceneManager.Of(w.World).ActiveScene);
@@ -81,7 +81,7 @@ public class DatasetCopyTests
     public void A_missing_shipped_file_is_reported_and_the_next_scene_still_opens()
     {
         using var s = PackageWithDataset(withFiles: false);
-        using var w = s.World(DevicePlatform.Android);
+        using var w = s.World(PlatformKind.Android);
         AddStartScript();
         Assert.True(w.StepUntil(() => SceneManager.Of(w.World).ActiveScene == "next", 120));
         Assert.Equal(2, w.Log.Lines.Count(l => l.Text.StartsWith("Error while downloading: ", StringComparison.Ordinal)));
@@ -90,9 +90,9 @@ public class DatasetCopyTests
     }
 
     [Theory]
-    [InlineData(DevicePlatform.Android)]
-    [InlineData(DevicePlatform.Desktop)]
-    public void Unwritable_storage_is_logged_and_both_starters_still_open_their_next_scene(DevicePlatform platform)
+    [InlineData(PlatformKind.Android)]
+    [InlineData(PlatformKind.Desktop)]
+    public void Unwritable_storage_is_logged_and_both_starters_still_open_their_next_scene(PlatformKind platform)
     {
         using var s = PackageWithDataset();
         // Private storage is a file, so no folder can be made inside it.
@@ -101,7 +101,7 @@ public class DatasetCopyTests
         {
             AddStartScript();
             Assert.True(w.StepUntil(() => SceneManager.Of(w.World).ActiveScene == "next", 120));
-            if (platform == DevicePlatform.Android) Assert.True(w.Log.Contains("Cannot create "));
+            if (platform == PlatformKind.Android) Assert.True(w.Log.Contains("Cannot create "));
         }
         using (var w = s.World(platform))
         {
@@ -112,9 +112,9 @@ public class DatasetCopyTests
     }
 
     [Theory]
-    [InlineData(DevicePlatform.Desktop)]
-    [InlineData(DevicePlatform.Android)]
-    public void The_extractor_copies_both_files_on_every_start_and_opens_loading(DevicePlatform platform)
+    [InlineData(PlatformKind.Desktop)]
+    [InlineData(PlatformKind.Android)]
+    public void The_extractor_copies_both_files_on_every_start_and_opens_loading(PlatformKind platform)
     {
         using var s = PackageWithDataset();
         s.Write("storage/ImageTargets/Tovix.dat", "old"u8.ToArray());

@@ -23,13 +23,13 @@ public sealed class Scratch : IDisposable
     public string Write(string relativePath, string text) => Write(relativePath, System.Text.Encoding.UTF8.GetBytes(text));
 
     /// <summary>A headless world whose start-up settings point into this folder.</summary>
-    public TestWorld World(DevicePlatform platform = DevicePlatform.Desktop, int width = 1280, int height = 720)
+    public TestWorld World(PlatformKind platform = PlatformKind.Desktop, int width = 1280, int height = 720)
     {
         var w = new TestWorld(width, height);
         StartupSettings.PrivateStorage = Storage;
         StartupSettings.PackageDir = Package;
-        Device.Platform = platform;
-        Device.UrlOpener = _ => { };
+        DeviceServices.Of(w.World).Platform = platform;
+        DeviceServices.Of(w.World).UrlOpener = _ => { };
         SceneManager.Of(w.World).PackageScenes = Path.Combine(Package, "scenes");
         return w;
     }

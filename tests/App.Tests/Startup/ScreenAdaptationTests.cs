@@ -88,7 +88,7 @@ public class ScreenAdaptationTests
     public void The_version_label_shows_the_app_version()
     {
         using var w = new TestWorld();
-        Device.Version = "2.3.4";
+        DeviceServices.Of(w.World).Version = "2.3.4";
         var go = new GameObject("Version");
         var text = go.AddComponent<Text>();
         go.AddComponent<UIVersionControl>().text = text;
