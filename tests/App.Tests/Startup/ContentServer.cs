@@ -30,6 +30,16 @@ public sealed class ContentServer : IDisposable
     public static void WriteFile(string folder, string relative, string text) =>
         WriteFile(folder, relative, System.Text.Encoding.UTF8.GetBytes(text));
 
+    /// <summary>Copies the app's start screens template and the pictures it needs from the repository's content.</summary>
+    public static void CopyStartScreens(string folder)
+    {
+        var real = Path.Combine(Scratch.RepoRoot, "content");
+        var files = new List<string> { "templates/ui/StartScreens.json", "textures/ui/border.png" };
+        files.AddRange(Directory.EnumerateFiles(Path.Combine(real, "textures", "ui", "start"))
+            .Select(f => Path.GetRelativePath(real, f).Replace('\\', '/')));
+        foreach (var f in files) WriteFile(folder, f, File.ReadAllBytes(Path.Combine(real, f)));
+    }
+
     /// <summary>Points the world's catalogue at the server; the error of the catalogue read, if any.</summary>
     public string? Attach(TestWorld w, TimeSpan? timeout = null)
     {

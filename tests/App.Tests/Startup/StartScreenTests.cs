@@ -111,10 +111,8 @@ public class StartScreenTests
     {
         using var s = new Scratch();
         using var w = s.World();
-        var real = Path.Combine(Scratch.RepoRoot, "content");
         var folder = Path.Combine(s.Root, "content");
-        foreach (var f in new[] { "templates/ui/StartScreens.json", "textures/ui/border.png" })
-            ContentServer.WriteFile(folder, f, File.ReadAllBytes(Path.Combine(real, f)));
+        ContentServer.CopyStartScreens(folder);
         ContentServer.WriteFile(folder, "scenes/MainScene.json", """
             { "objects": [
               { "name": "Panel", "children": [ { "name": "Border", "active": false } ] },

@@ -8,9 +8,7 @@ public class StartupRoadTests
 {
     private static void RoadContent(string folder)
     {
-        var real = Path.Combine(Scratch.RepoRoot, "content");
-        foreach (var f in new[] { "templates/ui/StartScreens.json", "textures/ui/border.png" })
-            ContentServer.WriteFile(folder, f, File.ReadAllBytes(Path.Combine(real, f)));
+        ContentServer.CopyStartScreens(folder);
         ContentServer.WriteFile(folder, "scenes/MainScene.json", """
             { "objects": [ { "name": "MainMarker" }, { "template": "templates/ui/StartScreens.json" } ] }
             """);

@@ -7,9 +7,7 @@ public class StartupWindowTests
 
     private static ContentServer RoadServer(Scratch s) => new(s, folder =>
     {
-        var real = Path.Combine(Scratch.RepoRoot, "content");
-        foreach (var f in new[] { "templates/ui/StartScreens.json", "textures/ui/border.png" })
-            ContentServer.WriteFile(folder, f, File.ReadAllBytes(Path.Combine(real, f)));
+        ContentServer.CopyStartScreens(folder);
         ContentServer.WriteFile(folder, "scenes/MainScene.json",
             """{ "objects": [ { "template": "templates/ui/StartScreens.json" } ] }""");
     });
@@ -24,7 +22,7 @@ public class StartupWindowTests
         using var content = RoadServer(s);
         var input = TempFile("road.txt");
         var shot = TempFile("road.png");
-        File.WriteAllText(input, "40 move 640 160\n41 down 640 160\n43 up 640 160\n" +
+        File.WriteAllText(input, "40 move 640 110\n41 down 640 110\n43 up 640 110\n" +
                                  "55 move 640 280\n56 down 640 280\n58 up 640 280\n");
         var (code, output) = WindowRun.App("--content-url", content.Server.BaseUrl, "--frames", "70", "--screenshot", shot, "--input", input);
         Assert.True(code == 0, output);
