@@ -123,13 +123,13 @@ public sealed class CharacterController : Collider
                 foreach (var s in c.shapes)
                 {
                     var body = s.RigidBody!;
-                    if (!PhysicsWorld.ShapesTouchAt(probe, s, rot, body.Orientation, pos.ToJ(), body.Position, 0f, out _, out var n, out float separation))
+                    if (!PhysicsWorld.ShapesTouchAt(probe, s, rot, body.Orientation, pos.ToJ(), body.Position, 0f, out var contact, out var n, out float separation))
                         continue;
                     var outward = -n; // from the solid toward the capsule
                     float depth = -separation + 1e-4f;
                     if (depth <= 0f) continue;
                     Vector3 push;
-                    if (outward.Y >= walkable)
+                    if (outward.Y >= walkable || (outward.Y > 0.05f && IsLedge(system, contact, outward, pos)))
                     {
                         hitFlags |= CollisionFlags.Below;
                         push = new Vector3(0f, depth / MathF.Max(outward.Y, 0.1f), 0f);
@@ -156,6 +156,23 @@ public sealed class CharacterController : Collider
         }
         return pos;
     }
+
+    /// <summary>
+    /// Whether a contact low on the capsule is the edge of a walkable top no higher than the step offset (climbed by
+    /// rising over it) rather than a steep slope (which blocks).
+    /// </summary>
+    private bool IsLedge(PhysicsWorld system, Vector3 contact, Vector3 outward, Vector3 centre)
+    {
+        if (stepOffset <= 0f) return false;
+        float feet = centre.Y - HalfHeight;
+        if (contact.Y - feet > stepOffset) return false;
+        var into = Vec.Normalized(new Vector3(-outward.X, 0f, -outward.Z));
+        var from = new Vector3(contact.X, feet + stepOffset + 0.02f, contact.Z) + into * 0.05f;
+        return system.Raycast(from, -Vector3.UnitY, out var top, stepOffset + 0.05f, ~0) &&
+               top.normal.Y >= MathF.Cos(slopeLimit * MathF.PI / 180f) && top.point.Y - feet <= stepOffset;
+    }
+
+    private float HalfHeight => MathF.Max(height * MathF.Abs(Transform.LossyScale.Y), 2f * radius) * 0.5f;
 
     private bool GroundBelow(PhysicsWorld system, RigidBodyShape probe, Vector3 pos, float distance)
     {
