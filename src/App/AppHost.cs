@@ -1,5 +1,7 @@
 using LivePages.Engine;
 using LivePages.Engine.Backends;
+using LivePages.Host;
+using LivePages.Startup;
 
 namespace LivePages;
 
@@ -12,39 +14,86 @@ public static class AppHost
     public static int Run(AppOptions options)
     {
         AppPaths.Current = new AppPaths(options.DataDir);
-        IBackend backend = options.Headless ? new HeadlessBackend() : CreateWindow(options);
-        var world = new World(backend, seed: options.Seed);
-        AttachLogSinks(world.Log);
+        var log = new Logger();
+        AttachLogSinks(log);
+        InputReplay? replay = null;
+        if (options.InputFile is not null)
+        {
+            try { replay = InputReplay.Load(options.InputFile); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                log.Error($"Input file {options.InputFile} cannot be read: {e.Message}");
+                return 1;
+            }
+        }
+        if (options.Screenshot is not null && options.Headless)
+            log.Warning("--screenshot needs the window; no picture is written with --headless");
+        IBackend backend;
+        try { backend = options.Headless ? new HeadlessBackend() : CreateWindow(log, replay is not null); }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            log.Error($"No window: {e.Message}");
+            return 1;
+        }
+        if (replay is not null)
+        {
+            if (backend is HeadlessBackend hb) hb.InputSource = replay.Apply;
+            else if (backend is RaylibBackend rb) rb.InputSource = replay.Apply;
+        }
+        var world = new World(backend, log, options.Seed);
+        AudioStartup.Configure(world, options.Headless, options.MicrophoneFile);
+        world.GetSystem<EnterPressesOk>();
+        var recorder = options.RecordFile is null ? null : world.GetSystem<InputRecorder>();
+        if (recorder is not null) recorder.Recording = true;
+        int code = 0;
         try
         {
             if (!LoadContent(world, options)) return 1;
+            StartupRoad.Configure(world, options.ContentUrl, options.SiteUrl);
             var scene = options.Scene ?? StartScene;
             if (!SceneManager.Of(world).LoadScene(scene)) return 1;
             int frame = 0;
             while (!world.QuitRequested && (options.Frames is null || frame < options.Frames))
             {
+                if (options.Screenshot is not null && frame + 1 == options.Frames && backend is RaylibBackend shot)
+                    shot.RequestScreenshot(options.Screenshot);
                 world.Step(FrameSeconds);
                 frame++;
                 if (backend is IWindowBackend { CloseRequested: true }) break;
             }
-            return 0;
+            if (backend is RaylibBackend { ScreenshotError: { } err })
+            {
+                log.Error($"Screenshot: {err}");
+                code = 1;
+            }
+            return code;
         }
         finally
         {
+            if (recorder is not null) SaveRecording(recorder, options.RecordFile!, log);
             world.Dispose();
             (backend as IDisposable)?.Dispose();
         }
     }
 
-    /// <summary>The scene the app opens first.</summary>
-    public const string StartScene = "MainScene";
+    private static void SaveRecording(InputRecorder recorder, string path, Logger log)
+    {
+        try { recorder.Save(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Input recording cannot be written to {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>The scene the app opens first: the start-up road to the main scene.</summary>
+    public const string StartScene = StartupRoad.FirstScene;
 
     private static bool LoadContent(World world, AppOptions options)
     {
-        var folder = AppPaths.Current.ContentDir;
+        var folder = options.ContentUrl ?? AppPaths.Current.ContentDir;
         try
         {
-            world.Content = ContentCatalog.LoadBundled(folder);
+            world.Content = StartupRoad.LoadCatalog(world, options.ContentUrl, AppPaths.Current);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DataException or System.Text.Json.JsonException)
@@ -54,8 +103,9 @@ public static class AppHost
         }
     }
 
-    private static IBackend CreateWindow(AppOptions options) =>
-        throw new NotSupportedException("The window backend is not built yet; use --headless");
+    /// <summary>Opens the desktop window; while a replay drives the input the real devices are not read.</summary>
+    private static IBackend CreateWindow(Logger log, bool replaying) =>
+        new RaylibBackend(Title, log) { ReadDevices = !replaying };
 
     private static void AttachLogSinks(Logger log)
     {

@@ -36,6 +36,7 @@ public static class TypeRegistry
     {
         lock (gate)
         {
+            LoadOwnReferences();
             var assemblies = AppDomain.CurrentDomain.GetAssemblies();
             if (!force && assemblies.Length == scannedAssemblies) return;
             var engine = typeof(Component).Assembly;
@@ -55,6 +56,23 @@ public static class TypeRegistry
             }
             byName = map;
             scannedAssemblies = assemblies.Length;
+        }
+    }
+
+    /// <summary>Our own assemblies that are referenced but not loaded yet (a game assembly nobody has touched) hold components too.</summary>
+    private static void LoadOwnReferences()
+    {
+        var seen = new HashSet<string>(AppDomain.CurrentDomain.GetAssemblies().Select(a => a.GetName().Name ?? ""));
+        var queue = new Queue<Assembly>(AppDomain.CurrentDomain.GetAssemblies());
+        while (queue.Count > 0)
+        {
+            foreach (var r in queue.Dequeue().GetReferencedAssemblies())
+            {
+                if (r.Name is null || !r.Name.StartsWith("LivePages", StringComparison.Ordinal) || !seen.Add(r.Name)) continue;
+                try { queue.Enqueue(Assembly.Load(r)); }
+                catch (IOException) { /* not deployed beside us: nothing to scan */ }
+                catch (BadImageFormatException) { }
+            }
         }
     }
 

@@ -52,6 +52,8 @@ public sealed class InputState
     public bool GetMouseButtonUp(int button) => button is >= 0 and < 3 && !buttonsHeld[button] && buttonsPrev[button];
 
     public bool GetKey(Key key) => keysHeld.Contains(key);
+    /// <summary>The keys held now (a recorder diffs them).</summary>
+    public IReadOnlyCollection<Key> HeldKeys => keysHeld;
     public bool GetKeyDown(Key key) => keysDown.Contains(key);
     public bool GetKeyUp(Key key) => keysUp.Contains(key);
     public bool AnyKeyDown => keysDown.Count > 0 || GetMouseButtonDown(0) || GetMouseButtonDown(1) || GetMouseButtonDown(2);

@@ -28,6 +28,9 @@ public sealed class GameObject : EngineObject
         foreach (var t in components) AddComponent(t);
     }
 
+    /// <summary>Makes a UI object, whose transform is a layout rectangle, at the root of the current world.</summary>
+    public static GameObject CreateUi(string name) => new(name, World.Require, rect: true);
+
     internal GameObject(string name, World? world, bool rect)
     {
         this.name = name;

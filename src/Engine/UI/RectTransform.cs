@@ -24,6 +24,8 @@ public sealed class RectTransform : Transform
     /// <summary>This rectangle in its canvas's units: (x, y) is the bottom-left corner.</summary>
     public Rect GetRect()
     {
+        // A root canvas's rectangle is the whole canvas, whatever its own anchors say.
+        if (ParentRect is null && GameObject.GetComponent<Canvas>() is { } canvas) return RootRect ?? canvas.Area;
         var parent = ParentRect?.GetRect() ?? RootRect ?? new Rect(0, 0, World?.ScreenWidth ?? 1280, World?.ScreenHeight ?? 720);
         var aMin = new Vector2(parent.x + parent.width * anchorMin.X, parent.y + parent.height * anchorMin.Y);
         var aMax = new Vector2(parent.x + parent.width * anchorMax.X, parent.y + parent.height * anchorMax.Y);

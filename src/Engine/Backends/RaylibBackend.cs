@@ -1,0 +1,116 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace LivePages.Engine.Backends;
+
+/// <summary>
+/// The desktop window: resizable, 1280 × 720 at first, 60 frames a second. It reads the mouse and keys into the
+/// frame's input (window pixels turned to the engine's bottom-left origin), draws each camera's scene, the
+/// canvases and the GUI pass, and can write the finished picture to a PNG. Escape is the app's back key, so
+/// raylib's own exit key is switched off; closing the window sets <see cref="CloseRequested"/>.
+/// </summary>
+public sealed class RaylibBackend : IWindowBackend
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const int FramesPerSecond = 60;
+
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).Distinct().ToArray();
+
+    private readonly RaylibTextures textures;
+    private readonly RaylibMeshes meshes;
+    private readonly RaylibSceneDrawer scene;
+    private readonly RaylibUiDrawer ui;
+    private bool cursorShown = true, disposed;
+    private int polls;
+    private string? screenshotPath;
+
+    public RaylibBackend(string title, Logger log, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(width, height, title);
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is there a display?)");
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(FramesPerSecond);
+        textures = new RaylibTextures(log);
+        meshes = new RaylibMeshes(log);
+        scene = new RaylibSceneDrawer(textures, meshes);
+        ui = new RaylibUiDrawer(textures);
+    }
+
+    public bool IsHeadless => false;
+    public int ScreenWidth => GetScreenWidth();
+    public int ScreenHeight => GetScreenHeight();
+    public bool CloseRequested => WindowShouldClose();
+
+    /// <summary>Whether the real mouse and keys are read; off while a replay drives the input.</summary>
+    public bool ReadDevices { get; set; } = true;
+
+    /// <summary>Extra input source run at every poll, after the devices (an input replay).</summary>
+    public Action<InputState, int>? InputSource { get; set; }
+
+    /// <summary>Writes the next drawn frame to a PNG file.</summary>
+    public void RequestScreenshot(string path) => screenshotPath = path;
+
+    /// <summary>Set when a requested picture could not be written.</summary>
+    public string? ScreenshotError { get; private set; }
+
+    public void PollInput(InputState input)
+    {
+        polls++;
+        if (ReadDevices)
+        {
+            var m = GetMousePosition();
+            input.SetMousePosition(new Vector2(m.X, GetScreenHeight() - m.Y));
+            input.SetMouseButton(0, IsMouseButtonDown(MouseButton.Left));
+            input.SetMouseButton(1, IsMouseButtonDown(MouseButton.Right));
+            input.SetMouseButton(2, IsMouseButtonDown(MouseButton.Middle));
+            foreach (var k in AllKeys) input.SetKey(k, IsKeyDown((KeyboardKey)(int)k));
+            float wheel = GetMouseWheelMove();
+            if (wheel != 0f) input.AddWheel(wheel);
+        }
+        InputSource?.Invoke(input, polls);
+        if (input.CursorVisible != cursorShown)
+        {
+            cursorShown = input.CursorVisible;
+            if (cursorShown) ShowCursor(); else HideCursor();
+        }
+    }
+
+    public void Draw(World world)
+    {
+        BeginDrawing();
+        scene.Draw(world);
+        ui.Draw(world, GetScreenHeight());
+        if (screenshotPath is { } path)
+        {
+            screenshotPath = null;
+            Rlgl.DrawRenderBatchActive();
+            var img = LoadImageFromScreen();
+            try
+            {
+                var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (dir is not null) Directory.CreateDirectory(dir);
+                if (!ExportImage(img, path)) ScreenshotError = $"the picture could not be written to {path}";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                ScreenshotError = $"the picture could not be written to {path}: {e.Message}";
+            }
+            finally { UnloadImage(img); }
+        }
+        EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        scene.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        CloseWindow();
+    }
+}

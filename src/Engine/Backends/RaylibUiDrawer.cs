@@ -1,0 +1,87 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RRect = Raylib_cs.Rectangle;
+
+namespace LivePages.Engine.Backends;
+
+/// <summary>Draws the canvases (in the UI system's order), an open dropdown list, then the GUI pass's labels.</summary>
+internal sealed class RaylibUiDrawer
+{
+    private readonly RaylibTextures textures;
+
+    public RaylibUiDrawer(RaylibTextures textures) { this.textures = textures; }
+
+    public void Draw(World world, int screenH)
+    {
+        var ui = world.GetSystem<UiSystem>();
+        foreach (var (canvas, g) in ui.Elements)
+        {
+            if (!g.IsActiveAndEnabled || g.Transform is not RectTransform rt) continue;
+            var k = canvas.ScaleFactor;
+            var px = ToWindow(canvas.ToScreen(rt.GetRect()), screenH);
+            var tint = g.color;
+            var button = g.GetComponent<Button>();
+            Sprite? swap = null;
+            if (button is not null && ReferenceEquals(button.Target, g))
+            {
+                tint *= button.LookColor;
+                swap = button.LookSprite;
+            }
+            switch (g)
+            {
+                case RawImage ri:
+                    DrawPicture(ri.texture, null, px, tint);
+                    break;
+                case Image im:
+                    var sprite = swap ?? im.sprite;
+                    if (sprite is null) DrawRectangleRec(px, RaylibConvert.Color(tint));
+                    else DrawPicture(sprite.Texture, sprite.Rect, px, tint);
+                    break;
+                case Text tx:
+                    DrawAligned(tx.text, px, tx.fontSize * k, tint, tx.alignment);
+                    break;
+            }
+        }
+        if (ui.OpenDropdown is { } d && d.IsActiveAndEnabled && d.GameObject.GetComponentInParent<Canvas>() is { } dc)
+        {
+            for (int i = 0; i < d.options.Count; i++)
+            {
+                var row = ToWindow(dc.ToScreen(d.OptionRect(i)), screenH);
+                DrawRectangleRec(row, i == d.value ? new Raylib_cs.Color(200, 220, 255, 255) : new Raylib_cs.Color(240, 240, 240, 255));
+                DrawRectangleLinesEx(row, 1f, new Raylib_cs.Color(120, 120, 120, 255));
+                DrawAligned(d.options[i], row, d.itemHeight * dc.ScaleFactor * 0.5f, Color.Black, TextAnchor.MiddleLeft);
+            }
+        }
+        world.RunGuiPass();
+        foreach (var label in world.GetSystem<GuiSystem>().Labels)
+        {
+            var p = label.Position;
+            DrawAligned(label.Text, new RRect(p.x, p.y, p.width, p.height), label.FontSize, label.Color, label.Alignment);
+        }
+    }
+
+    /// <summary>A bottom-left-origin pixel rectangle as raylib's top-left one.</summary>
+    private static RRect ToWindow(Rect r, int screenH) => new(r.x, screenH - r.y - r.height, r.width, r.height);
+
+    private void DrawPicture(Texture2D? texture, Rect? part, RRect dest, Color tint)
+    {
+        var t = textures.Get(texture);
+        var src = part is { } s && texture is not null
+            ? new RRect(s.x, texture.Height - s.y - s.height, s.width, s.height)
+            : new RRect(0, 0, t.Width, t.Height);
+        DrawTexturePro(t, src, dest, Vector2.Zero, 0f, RaylibConvert.Color(tint));
+    }
+
+    private static void DrawAligned(string text, RRect box, float size, Color color, TextAnchor anchor)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0f) return;
+        var font = GetFontDefault();
+        float spacing = size / 10f;
+        var m = MeasureTextEx(font, text, size, spacing);
+        int col = (int)anchor % 3, row = (int)anchor / 3;
+        float x = box.X + col switch { 0 => 0f, 1 => (box.Width - m.X) / 2f, _ => box.Width - m.X };
+        float y = box.Y + row switch { 0 => 0f, 1 => (box.Height - m.Y) / 2f, _ => box.Height - m.Y };
+        DrawTextEx(font, text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, RaylibConvert.Color(color));
+    }
+}

@@ -1,0 +1,7 @@
+namespace LivePages.Engine;
+
+public enum LightType
+{
+    Directional,
+    Point,
+}

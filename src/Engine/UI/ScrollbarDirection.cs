@@ -1,0 +1,9 @@
+namespace LivePages.Engine;
+
+public enum ScrollbarDirection
+{
+    LeftToRight,
+    RightToLeft,
+    BottomToTop,
+    TopToBottom,
+}

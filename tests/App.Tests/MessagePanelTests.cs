@@ -1,0 +1,127 @@
+using LivePages.Engine;
+using LivePages.Host;
+using LivePages.Startup;
+
+namespace LivePages.Tests;
+
+public class MessagePanelTests
+{
+    /// <summary>The panel's four elements, an InitScript and a border, as the main scene has them.</summary>
+    private sealed class Panel
+    {
+        public RawImage message = null!, buttonImg = null!;
+        public Button ok = null!, home = null!;
+        public GameObject border = null!;
+
+        public static Panel Make(bool withBorder = true)
+        {
+            var p = new Panel();
+            static T Element<T>(string name) where T : Component, new()
+            {
+                var go = new GameObject(name);
+                go.SetActive(false);
+                return go.AddComponent<T>();
+            }
+            p.message = Element<RawImage>("message");
+            p.buttonImg = Element<RawImage>("buttonImg");
+            p.ok = Element<Button>("buttonOk");
+            p.home = Element<Button>("homeButton");
+            p.home.GameObject.SetActive(true);
+            var holder = new GameObject("panel");
+            holder.SetActive(false);
+            var init = holder.AddComponent<InitScript>();
+            (init.message, init.buttonImg, init.buttonOk, init.homeButton) = (p.message, p.buttonImg, p.ok, p.home);
+            holder.SetActive(true);
+            p.border = new GameObject("border");
+            if (withBorder) AppManager.BorderImage = p.border;
+            return p;
+        }
+    }
+
+    [Fact]
+    public void The_main_scene_set_up_hides_the_home_button_and_empties_the_analytics_slot()
+    {
+        using var w = new TestWorld();
+        var p = Panel.Make();
+        Assert.False(p.home.GameObject.ActiveSelf);
+        Assert.Null(AppManager.ga);
+        Assert.Same(p.ok, UiMessagesScript.buttonOk);
+    }
+
+    [Fact]
+    public void A_second_message_replaces_the_first_and_only_its_event_answers_ok()
+    {
+        using var w = new TestWorld();
+        var p = Panel.Make();
+        var first = new ClickEvent();
+        var second = new ClickEvent();
+        var raised = new List<string>();
+        first.AddListener(() => raised.Add("first"));
+        second.AddListener(() => raised.Add("second"));
+        var pictureA = Texture2D.Solid(2, 2, Color.Red);
+        var pictureB = Texture2D.Solid(2, 2, Color.Blue);
+        UiMessagesScript.ShowMessage(pictureA, Texture2D.Solid(1, 1, Color.Green), first);
+        UiMessagesScript.ShowMessage(pictureB, Texture2D.Solid(1, 1, Color.Black), second);
+        Assert.Same(pictureB, p.message.texture);
+        Assert.True(p.message.GameObject.ActiveSelf && p.buttonImg.GameObject.ActiveSelf && p.ok.GameObject.ActiveSelf);
+        Assert.False(p.home.GameObject.ActiveSelf);
+        Assert.False(p.border.ActiveSelf);
+        Assert.Null(p.buttonImg.texture); // the panel keeps its own OK face whatever button picture comes
+        p.ok.Click();
+        Assert.Equal(new[] { "second" }, raised);
+    }
+
+    [Fact]
+    public void Closing_shows_the_home_button_and_leaves_the_border_hidden()
+    {
+        using var w = new TestWorld();
+        var p = Panel.Make();
+        UiMessagesScript.ShowMessage(null, null, new ClickEvent());
+        UiMessagesScript.CloseMessage();
+        Assert.False(p.message.GameObject.ActiveSelf || p.buttonImg.GameObject.ActiveSelf || p.ok.GameObject.ActiveSelf);
+        Assert.True(p.home.GameObject.ActiveSelf);
+        Assert.False(p.border.ActiveSelf);
+        UiMessagesScript.CloseMessage(); // closing with nothing up only shows the home button again
+        Assert.True(p.home.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Missing_elements_skip_only_their_own_steps()
+    {
+        using var w = new TestWorld();
+        var p = Panel.Make(withBorder: false);
+        UiMessagesScript.message = null;
+        UiMessagesScript.ShowMessage(null, null, new ClickEvent());
+        Assert.True(p.ok.GameObject.ActiveSelf);
+        Assert.True(p.border.ActiveSelf); // no border registered before the start screen closes
+        Assert.False(p.home.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_hub_without_a_panel_shows_nothing_and_reports_nothing()
+    {
+        using var w = new TestWorld();
+        var hub = new GameObject("game").AddComponent<GameEvents>();
+        hub.ShowMessage(null, null, hub.ManualStartButton);
+        Assert.Empty(w.Log.Lines);
+        Assert.True(hub.NeedJoystic);
+        Assert.False(hub.NeedSecondJoystic);
+    }
+
+    [Fact]
+    public void The_spinner_registers_hides_and_turns_100_degrees_a_second_only_while_shown()
+    {
+        using var w = new TestWorld { StepSeconds = 0.1f };
+        var spinner = new GameObject("spinner");
+        spinner.AddComponent<LoadAnimationScript>();
+        w.Step();
+        Assert.Same(spinner, AppManager.LoaderImage);
+        Assert.False(spinner.ActiveSelf);
+        spinner.SetActive(true);
+        w.Step(5);
+        Assert.Equal(360f - 50f, spinner.Transform.LocalEulerAngles.Z, 2);
+        spinner.SetActive(false);
+        w.Step(5);
+        Assert.Equal(310f, spinner.Transform.LocalEulerAngles.Z, 2);
+    }
+}

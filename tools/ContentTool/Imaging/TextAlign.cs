@@ -1,0 +1,8 @@
+namespace LivePages.ContentTool.Imaging;
+
+public enum TextAlign
+{
+    Left,
+    Centre,
+    Right,
+}

@@ -1,0 +1,14 @@
+namespace LivePages.ContentTool.Imaging;
+
+/// <summary>How a block of text looks: size, colour, alignment and optional shadow or outline.</summary>
+public sealed record TextStyle(int Scale, Rgba Colour)
+{
+    public TextAlign Align { get; init; } = TextAlign.Centre;
+    public Rgba? Shadow { get; init; }
+    public int ShadowOffset { get; init; } = 4;
+    public Rgba? Outline { get; init; }
+    public int OutlineWidth { get; init; } = 2;
+
+    /// <summary>Thickens strokes sideways; one-unit strokes look spindly once scaled up.</summary>
+    public bool Bold { get; init; } = true;
+}

@@ -1,0 +1,244 @@
+using LivePages.ContentTool.Common;
+using LivePages.ContentTool.Running;
+
+namespace LivePages.ContentTool.Sounds;
+
+/// <summary>
+/// Synthesises the game's sound effects from noise, sines and simple waves.
+/// Each kind returns raw samples; Render then normalises them to the entry's volume.
+/// </summary>
+public static class SoundSynth
+{
+    public static readonly string[] Kinds = ["shot", "explosion", "engine", "click", "tone", "whoosh", "splash"];
+
+    private const float Rate = WavWriter.SampleRate;
+
+    public static float[] Render(SoundEntry entry)
+    {
+        string kind = entry.Kind.Trim().ToLowerInvariant();
+        float duration = entry.Duration ?? DefaultDuration(kind);
+        if (duration <= 0f || duration > 30f)
+        {
+            throw new ContentException($"duration {duration} s must be within 0..30");
+        }
+        if (entry.Volume is <= 0f or > 1f)
+        {
+            throw new ContentException($"volume {entry.Volume} must be within 0..1");
+        }
+        var random = new SeededRandom(entry.Seed);
+        int count = Math.Max(1, (int)MathF.Round(duration * Rate));
+        float[] samples = kind switch
+        {
+            "shot" => Shot(count, random),
+            "explosion" => Explosion(count, random),
+            "engine" => Engine(count, entry.Frequency ?? 55f, random),
+            "click" => Click(count, entry.Frequency ?? 1800f, random),
+            "tone" => Tone(count, entry.Frequency ?? 440f),
+            "whoosh" => Whoosh(count, random),
+            "splash" => Splash(count, random),
+            _ => throw new ContentException($"kind '{entry.Kind}' is unknown (known: {string.Join(", ", Kinds)})"),
+        };
+        if (kind != "engine")
+        {
+            FadeOut(samples, 0.006f);
+        }
+        Normalise(samples, entry.Volume);
+        return samples;
+    }
+
+    public static float DefaultDuration(string kind) => kind switch
+    {
+        "shot" => 0.35f,
+        "explosion" => 1.6f,
+        "engine" => 2f,
+        "click" => 0.06f,
+        "whoosh" => 0.7f,
+        "splash" => 0.9f,
+        _ => 0.5f,
+    };
+
+    private static float[] Shot(int count, SeededRandom random)
+    {
+        var result = new float[count];
+        var filter = new Filter();
+        float phase = 0f;
+        for (int n = 0; n < count; n++)
+        {
+            float t = n / Rate;
+            filter.Step(random.Signed(), 300f + 5500f * MathF.Exp(-t / 0.06f), 0.9f);
+            float crack = filter.Low * MathF.Exp(-t / 0.045f);
+            phase += (50f + 140f * MathF.Exp(-t / 0.05f)) / Rate;
+            float thump = MathF.Sin(MathF.Tau * phase) * 0.7f * MathF.Exp(-t / 0.07f);
+            result[n] = (crack + thump) * Attack(t, 0.001f);
+        }
+        return result;
+    }
+
+    private static float[] Explosion(int count, SeededRandom random)
+    {
+        var result = new float[count];
+        var rumble = new Filter();
+        var body = new Filter();
+        float duration = count / Rate;
+        float phase = 0f;
+        for (int n = 0; n < count; n++)
+        {
+            float t = n / Rate;
+            float noise = random.Signed();
+            // Sparse crackles in the first half second give the blast some grit.
+            if (t < 0.5f && random.Next() < 0.004f * (1f - t * 2f))
+            {
+                noise *= 12f;
+            }
+            rumble.Step(noise, 120f + 900f * MathF.Exp(-t / 0.3f), 1.0f);
+            body.Step(rumble.Low, 200f + 400f * MathF.Exp(-t / 0.5f), 1.4f);
+            phase += (34f + 30f * MathF.Exp(-t / 0.25f)) / Rate;
+            float sub = MathF.Sin(MathF.Tau * phase) * 0.8f * MathF.Exp(-t / 0.35f);
+            float tail = MathF.Pow(1f - t / duration, 1.5f);
+            float envelope = Attack(t, 0.008f) * MathF.Exp(-t / 0.6f) * tail;
+            result[n] = (rumble.Low * 0.8f + body.Low * 1.5f + sub) * envelope;
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// A seamless loop: the hum and its wobble complete whole cycles over the length, and the
+    /// filters run the loop twice so their state at the end matches the start.
+    /// </summary>
+    private static float[] Engine(int count, float frequency, SeededRandom random)
+    {
+        float duration = count / Rate;
+        // An even cycle count so the half-rate square also closes the loop.
+        int cycles = Math.Max(2, (int)MathF.Round(frequency * duration / 2f) * 2);
+        float hum = cycles / duration;
+        float wobbleRate = Math.Max(1, MathF.Round(3f * duration)) / duration;
+        const float depth = 0.03f;
+
+        var raw = new float[count];
+        for (int n = 0; n < count; n++)
+        {
+            float t = n / Rate;
+            double phase = hum * t - hum * depth * (MathF.Cos(MathF.Tau * wobbleRate * t) - 1f) / (MathF.Tau * wobbleRate);
+            double cycle = phase - Math.Floor(phase);
+            float saw = (float)(cycle * 2.0 - 1.0);
+            double half = phase / 2.0;
+            float square = half - Math.Floor(half) < 0.5 ? 1f : -1f;
+            float throb = 1f + 0.12f * MathF.Sin(MathF.Tau * wobbleRate * t);
+            raw[n] = (saw * 0.6f + square * 0.35f + random.Signed() * 0.25f) * throb;
+        }
+
+        var result = new float[count];
+        var low = new Filter();
+        var smooth = new Filter();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int n = 0; n < count; n++)
+            {
+                low.Step(raw[n], 520f, 0.8f);
+                smooth.Step(low.Low, 900f, 1.4f);
+                result[n] = smooth.Low;
+            }
+        }
+        return result;
+    }
+
+    private static float[] Click(int count, float frequency, SeededRandom random)
+    {
+        var result = new float[count];
+        for (int n = 0; n < count; n++)
+        {
+            float t = n / Rate;
+            float blip = MathF.Sin(MathF.Tau * frequency * t) * MathF.Exp(-t / 0.01f);
+            float tick = t < 0.002f ? random.Signed() * 0.5f : 0f;
+            result[n] = (blip + tick) * Attack(t, 0.0005f);
+        }
+        return result;
+    }
+
+    private static float[] Tone(int count, float frequency)
+    {
+        var result = new float[count];
+        float duration = count / Rate;
+        for (int n = 0; n < count; n++)
+        {
+            float t = n / Rate;
+            float release = Math.Clamp((duration - t) / 0.02f, 0f, 1f);
+            result[n] = MathF.Sin(MathF.Tau * frequency * t) * Attack(t, 0.005f) * release;
+        }
+        return result;
+    }
+
+    private static float[] Whoosh(int count, SeededRandom random)
+    {
+        var result = new float[count];
+        var filter = new Filter();
+        for (int n = 0; n < count; n++)
+        {
+            float x = n / (float)count;
+            float swell = MathF.Sin(MathF.PI * x);
+            // The band rises past the listener and falls away again, peaking a little early.
+            float cutoff = 300f + 2400f * MathF.Pow(MathF.Sin(MathF.PI * MathF.Pow(x, 0.8f)), 2f);
+            filter.Step(random.Signed(), cutoff, 0.6f);
+            result[n] = filter.Band * swell * swell;
+        }
+        return result;
+    }
+
+    private static float[] Splash(int count, SeededRandom random)
+    {
+        var result = new float[count];
+        var filter = new Filter();
+        for (int n = 0; n < count; n++)
+        {
+            float t = n / Rate;
+            filter.Step(random.Signed(), 300f + 4000f * MathF.Exp(-t / 0.15f), 0.8f);
+            result[n] = filter.Low * Attack(t, 0.01f) * MathF.Exp(-t / 0.18f);
+        }
+
+        float duration = count / Rate;
+        for (int drop = 0; drop < 9; drop++)
+        {
+            // Droplets falling back: short sine chirps that rise, like small bubbles popping.
+            int start = (int)(random.Range(0.04f, Math.Max(0.05f, duration * 0.7f)) * Rate);
+            float pitch = random.Range(600f, 1300f);
+            float level = random.Range(0.15f, 0.35f) * MathF.Exp(-start / Rate / 0.4f);
+            float phase = 0f;
+            for (int n = start; n < count && n < start + (int)(0.08f * Rate); n++)
+            {
+                float t = (n - start) / Rate;
+                phase += pitch * (1f + t / 0.04f) / Rate;
+                result[n] += MathF.Sin(MathF.Tau * phase) * level * MathF.Exp(-t / 0.025f) * Attack(t, 0.002f);
+            }
+        }
+        return result;
+    }
+
+    private static float Attack(float t, float seconds) => Math.Clamp(t / seconds, 0f, 1f);
+
+    private static void FadeOut(float[] samples, float seconds)
+    {
+        int length = Math.Min(samples.Length, (int)(seconds * Rate));
+        for (int i = 0; i < length; i++)
+        {
+            samples[samples.Length - 1 - i] *= i / (float)length;
+        }
+    }
+
+    private static void Normalise(float[] samples, float volume)
+    {
+        float peak = 0f;
+        foreach (float s in samples)
+        {
+            peak = MathF.Max(peak, MathF.Abs(s));
+        }
+        if (peak < 1e-9f)
+        {
+            return;
+        }
+        float gain = volume / peak;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= gain;
+        }
+    }
+}
