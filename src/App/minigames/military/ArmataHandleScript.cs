@@ -1,0 +1,51 @@
+using LivePages.Behaviours;
+using LivePages.Engine;
+
+namespace LivePages.MiniGames.Military;
+
+/// <summary>
+/// A label on the tank model: tapping it lights it yellow and shows its description on the plane beside the model;
+/// tapping it again switches both off. At most one label is lit at a time.
+/// </summary>
+public sealed class ArmataHandleScript : Behaviour
+{
+    public const string LabelTag = "ArmataLabels";
+
+    public GameObject? ArmataDescriptionPlane;
+    public bool clicked;
+
+    protected override void Update()
+    {
+        var mouse = World!.FindObjectOfType<MouseClick>();
+        if (mouse is null || !mouse.GetClick()) return;
+        var camera = Camera.Main;
+        if (camera is null) return;
+        var p = mouse.GetClickPoint();
+        if (!Physics.Raycast(camera.ScreenPointToRay(new System.Numerics.Vector2(p.X, p.Y)), out var hit)) return;
+        if (hit.collider is null || hit.collider.GameObject.Name != GameObject.Name || ArmataDescriptionPlane is null) return;
+        ChangeColor(GameObject);
+    }
+
+    public void ChangeColor(GameObject label)
+    {
+        foreach (var other in GameRoot.WithTag(this, LabelTag).ToList())
+        {
+            if (!ArmataLabelColours.IsLit(other)) continue;
+            if (other.Name == label.Name) ArmataDescriptionPlane?.SetActive(false);
+            else ArmataLabelColours.Paint(other, ArmataLabelColours.Plain);
+        }
+        if (ArmataLabelColours.IsLit(label))
+        {
+            ArmataLabelColours.Paint(label, ArmataLabelColours.Plain);
+            return;
+        }
+        var picture = GetTexture(label.Name);
+        if (picture is not null && ArmataDescriptionPlane?.GetComponent<Renderer>() is { } plane) plane.material.mainTexture = picture;
+        clicked = true;
+        ArmataLabelColours.Paint(label, ArmataLabelColours.Highlight);
+        ArmataDescriptionPlane?.SetActive(true);
+    }
+
+    /// <summary>The description picture of that name in this game's picture list, or none.</summary>
+    public Texture2D? GetTexture(string name) => GameRoot.Of(this).GetComponentInChildren<ArmataTextures>(includeInactive: true)?.Find(name);
+}

@@ -1,0 +1,59 @@
+using LivePages.Engine;
+
+namespace LivePages.MiniGames.Military;
+
+/// <summary>
+/// Two fingers zoom the camera: together widens the view, apart narrows it. It zooms the camera on its own object,
+/// or the main camera when its object has none; the main camera is shared by every page, so what it changed is put
+/// back by <see cref="Restore"/> (the game's disable) and when it is destroyed.
+/// </summary>
+public sealed class ArmataPinchZoom : Behaviour
+{
+    public const float MinFieldOfView = 0.1f;
+    public const float MaxFieldOfView = 179.9f;
+    public const float MinOrthographicSize = 0.1f;
+
+    public float perspectiveZoomSpeed = 0.5f;
+    public float orthoZoomSpeed = 0.5f;
+
+    [NonSerialized] private Camera? zoomed;
+    [NonSerialized] private float originalFieldOfView;
+    [NonSerialized] private float originalOrthographicSize;
+
+    protected override void Update()
+    {
+        if (Input.TouchCount != 2) return;
+        var camera = Target();
+        if (camera is null) return;
+        var a = Input.GetTouch(0);
+        var b = Input.GetTouch(1);
+        float before = System.Numerics.Vector2.Distance(a.position - a.deltaPosition, b.position - b.deltaPosition);
+        float now = System.Numerics.Vector2.Distance(a.position, b.position);
+        float d = before - now;
+        if (camera.orthographic) camera.orthographicSize = MathF.Max(camera.orthographicSize + d * orthoZoomSpeed, MinOrthographicSize);
+        else camera.fieldOfView = Math.Clamp(camera.fieldOfView + d * perspectiveZoomSpeed, MinFieldOfView, MaxFieldOfView);
+    }
+
+    private Camera? Target()
+    {
+        if (zoomed.Alive()) return zoomed;
+        zoomed = GetComponent<Camera>() ?? Camera.Main;
+        if (zoomed is not null)
+        {
+            originalFieldOfView = zoomed.fieldOfView;
+            originalOrthographicSize = zoomed.orthographicSize;
+        }
+        return zoomed;
+    }
+
+    /// <summary>Puts back the view of the camera this component zoomed.</summary>
+    public void Restore()
+    {
+        if (!zoomed.Alive()) return;
+        zoomed.fieldOfView = originalFieldOfView;
+        zoomed.orthographicSize = originalOrthographicSize;
+        zoomed = null;
+    }
+
+    protected override void OnDestroy() => Restore();
+}
