@@ -40,6 +40,7 @@ public static class AppHost
             else if (backend is RaylibBackend rb) rb.InputSource = replay.Apply;
         }
         var world = new World(backend, log, options.Seed);
+        AudioStartup.Configure(world, options.Headless, options.MicrophoneFile);
         world.GetSystem<EnterPressesOk>();
         var recorder = options.RecordFile is null ? null : world.GetSystem<InputRecorder>();
         if (recorder is not null) recorder.Recording = true;

@@ -56,6 +56,9 @@ public sealed class Resources : WorldSystem
 
     public T? Load<T>(string name) where T : Asset => Load(name) as T;
 
+    /// <summary>Frees loaded assets that no live object holds (see <see cref="AssetSweep"/>); gives how many.</summary>
+    public int UnloadUnusedAssets() => AssetSweep.UnloadUnused(World);
+
     public ResourceRequest LoadAsync(string name)
     {
         var r = new ResourceRequest { readyFrame = World.FrameCount + 1 };

@@ -37,6 +37,56 @@ public sealed class Curve
     public static Curve EaseInOut(float t0, float v0, float t1, float v1) =>
         new(new CurveKey(t0, v0), new CurveKey(t1, v1));
 
+    /// <summary>A curve through the points with smooth tangents (each key's slope is that of its neighbours' chord).</summary>
+    public static Curve Smooth(params (float time, float value)[] points)
+    {
+        var c = new Curve();
+        foreach (var (t, v) in points) c.keys.Add(new CurveKey(t, v));
+        c.keys.Sort((a, b) => a.time.CompareTo(b.time));
+        for (int i = 0; i < c.keys.Count; i++) c.SmoothTangents(i);
+        return c;
+    }
+
+    /// <summary>Adds a key in time order with smooth tangents, re-smoothing its neighbours; returns its index.</summary>
+    public int AddKey(float time, float value)
+    {
+        int i = 0;
+        while (i < keys.Count && keys[i].time < time) i++;
+        if (i < keys.Count && keys[i].time == time) return -1;
+        keys.Insert(i, new CurveKey(time, value));
+        for (int k = Math.Max(0, i - 1); k <= Math.Min(keys.Count - 1, i + 1); k++) SmoothTangents(k);
+        return i;
+    }
+
+    /// <summary>Gives key <paramref name="index"/> the slope of the chord between its neighbours (flat at the ends of a curve of one key).</summary>
+    public void SmoothTangents(int index)
+    {
+        var k = keys[index];
+        int a = Math.Max(0, index - 1), b = Math.Min(keys.Count - 1, index + 1);
+        float dt = keys[b].time - keys[a].time;
+        float slope = dt <= 0f ? 0f : (keys[b].value - keys[a].value) / dt;
+        k.inTangent = k.outTangent = slope;
+        keys[index] = k;
+    }
+
+    /// <summary>Straight segments: every key's tangents point at its neighbours.</summary>
+    public void SetLinearTangents()
+    {
+        for (int i = 0; i < keys.Count; i++)
+        {
+            var k = keys[i];
+            k.inTangent = i > 0 ? Slope(i - 1, i) : keys.Count > 1 ? Slope(0, 1) : 0f;
+            k.outTangent = i < keys.Count - 1 ? Slope(i, i + 1) : k.inTangent;
+            keys[i] = k;
+        }
+    }
+
+    private float Slope(int a, int b)
+    {
+        float dt = keys[b].time - keys[a].time;
+        return dt <= 0f ? 0f : (keys[b].value - keys[a].value) / dt;
+    }
+
     public int Length => keys.Count;
 
     /// <summary>Time of the last key (0 for an empty curve).</summary>

@@ -90,6 +90,8 @@ public sealed class RoutineRunner
             }
             var top = r.stack.Peek();
             bool more;
+            var previous = world.RunningBehaviour;
+            world.RunningBehaviour = r.owner;
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
@@ -97,6 +99,7 @@ public sealed class RoutineRunner
                 Finish(r);
                 return;
             }
+            finally { world.RunningBehaviour = previous; }
             if (r.IsDone) return; // stopped from inside its own segment
             if (!more)
             {

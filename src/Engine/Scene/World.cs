@@ -192,8 +192,11 @@ public sealed class World : IDisposable
             var b = snapshot[i];
             if (b is null) break;
             if (!b.started || !b.IsActiveAndEnabled) continue;
+            var previous = RunningBehaviour;
+            RunningBehaviour = b;
             try { hook(b); }
             catch (Exception e) { Log.Exception(e, b.ToString()); }
+            finally { RunningBehaviour = previous; }
         }
     }
 
@@ -215,9 +218,18 @@ public sealed class World : IDisposable
 
     internal void CallHook(Behaviour b, Action<Behaviour> hook)
     {
+        var previous = RunningBehaviour;
+        RunningBehaviour = b;
         try { hook(b); }
         catch (Exception e) { Log.Exception(e, b.ToString()); }
+        finally { RunningBehaviour = previous; }
     }
+
+    /// <summary>
+    /// The behaviour whose hook or routine is running now, if any. Services that hold something open on a caller's
+    /// behalf (a microphone recording) use it to close it when that behaviour is destroyed.
+    /// </summary>
+    public Behaviour? RunningBehaviour { get; internal set; }
 
     // Objects and activation ------------------------------------------------------------------------
 
