@@ -41,6 +41,7 @@ public static class AppHost
         }
         var world = new World(backend, log, options.Seed);
         AudioStartup.Configure(world, options.Headless, options.MicrophoneFile);
+        if (options.Page is { } page) DeskTracker.Of(world).StartPage = name => MiniGameLoader.PageKeyOf(name) == page;
         world.GetSystem<EnterPressesOk>();
         var recorder = options.RecordFile is null ? null : world.GetSystem<InputRecorder>();
         if (recorder is not null) recorder.Recording = true;
@@ -83,8 +84,8 @@ public static class AppHost
         }
     }
 
-    /// <summary>The scene the app opens first (the window fixture until the main scene lands).</summary>
-    public const string StartScene = "WindowFixture";
+    /// <summary>The scene the app opens first (the main scene itself until the start-up scenes land).</summary>
+    public const string StartScene = "MainScene";
 
     private static bool LoadContent(World world, AppOptions options)
     {

@@ -30,9 +30,14 @@ public sealed class DynamicMarker : Behaviour
     /// <summary>The database location the markers are made from.</summary>
     public string DataSetName => dataSetName;
 
+    /// <summary>The app package's folder the database is read from (tests point it elsewhere).</summary>
+    internal string PackageDir { get; set; } = AppPaths.Current.PackageDir;
+
+    internal string DataName { get => dataName; set => dataName = value; }
+
     protected override void Start()
     {
-        dataSetName = "jar:file://" + AppPaths.Current.PackageDir + "!/assets" + "/" + ArApplication.DatasetFolderName + "/" + dataName + ".xml";
+        dataSetName = "jar:file://" + PackageDir + "!/assets" + "/" + ArApplication.DatasetFolderName + "/" + dataName + ".xml";
         arCameraObj = World!.FindByName(ArCameraName);
         trackerApplication = ArApplication.Of(World);
         if (routineRelodTracker is null) routineRelodTracker = StartRoutine(SubRelodTracker());
