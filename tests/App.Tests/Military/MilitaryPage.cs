@@ -75,5 +75,33 @@ public sealed class MilitaryPage : IDisposable
         W.Step();
     }
 
+    /// <summary>
+    /// Drives with the "move" joystick, dragged by the mouse, toward a page point until <paramref name="done"/> holds:
+    /// the stick points along the bearing, pushed by <paramref name="push"/> (a light push turns tightly).
+    /// </summary>
+    public bool DriveTo(Transform vehicle, Vector3 point, Func<bool> done, float push = 0.35f, float seconds = 30f)
+    {
+        var stick = Joystick.Find("move")!;
+        var canvas = stick.GameObject.GetComponentInParent<Canvas>()!;
+        var r = canvas.ToScreen(stick.OwnRect.GetRect());
+        var centre = new Vector2(r.x + r.width / 2, r.y + r.height / 2);
+        W.Backend.MoveMouse(centre);
+        W.Backend.PressMouse();
+        int frames = (int)(seconds * 60);
+        bool reached = false;
+        for (int i = 0; i < frames && !(reached = done()); i++)
+        {
+            var d = point - vehicle.Position;
+            var bearing = Vector2.Normalize(new Vector2(d.X, d.Z));
+            W.Backend.MoveMouse(centre + bearing * push * r.width / 2);
+            W.Step();
+        }
+        W.Backend.MoveMouse(centre);
+        W.Step();
+        W.Backend.ReleaseMouse();
+        W.Step();
+        return reached;
+    }
+
     public void Dispose() => W.Dispose();
 }
