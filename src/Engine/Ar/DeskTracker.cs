@@ -185,12 +185,15 @@ public sealed class DeskTracker : WorldSystem
             return;
         }
         if (StartPage is not null) World.Log.Warning("No page of the desk is the start page asked for; the camera starts beside the desk");
-        // In front of the first row, looking at the desk from above, with no page near enough to be recognised.
-        var first = Desk.Pages[0];
-        float far = TrackingRules.MaxDistanceInPageLengths * MathF.Max(first.PrintedSize.X, first.PrintedSize.Y);
-        Camera.Position = first.Pose.Position + new Vector3(0f, far * 0.8f, -far * 0.8f);
+        // High over the middle of the desk, looking straight down: the whole desk in view, every page too far to be recognised.
+        var b = Desk.Bounds(0f);
+        var middle = new Vector3((b.X + b.Z) * 0.5f, 0f, (b.Y + b.W) * 0.5f);
+        float tooFar = Desk.Pages.Max(p => TrackingRules.MaxDistanceInPageLengths * MathF.Max(p.PrintedSize.X, p.PrintedSize.Y)) * 1.2f;
+        float tanV = MathF.Tan(Camera.FieldOfView * 0.5f * Angles.Deg2Rad);
+        float fit = MathF.Max((b.W - b.Y) * 0.5f / tanV, (b.Z - b.X) * 0.5f / (tanV * Camera.Aspect));
+        Camera.Position = middle + new Vector3(0f, MathF.Max(tooFar, fit), 0f);
         Camera.Yaw = 0f;
-        Camera.Pitch = 45f;
+        Camera.Pitch = 90f;
     }
 
     private void PlaceWorld(ArSession s, ImageTarget[] snapshot, Pose[] relative)
