@@ -25,7 +25,7 @@ public sealed class ArmataGameScript : Behaviour
     public int State => state;
     public int LabelCount => Labels.Count;
 
-    protected override void Start() => Labels = GameRoot.Of(this).GetComponentsInChildren<ArmataHandleScript>(includeInactive: true);
+    protected override void Start() => Labels = MilitaryLooks.GameRoot(this).GetComponentsInChildren<ArmataHandleScript>(includeInactive: true);
 
     protected override void Update()
     {
@@ -69,6 +69,6 @@ public sealed class ArmataGameScript : Behaviour
     public void Disable()
     {
         Log.Info("Run Disable");
-        foreach (var zoom in GameRoot.Of(this).GetComponentsInChildren<ArmataPinchZoom>(includeInactive: true)) zoom.Restore();
+        foreach (var zoom in MilitaryLooks.GameRoot(this).GetComponentsInChildren<ArmataPinchZoom>(includeInactive: true)) zoom.Restore();
     }
 }

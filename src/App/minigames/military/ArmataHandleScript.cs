@@ -28,7 +28,7 @@ public sealed class ArmataHandleScript : Behaviour
 
     public void ChangeColor(GameObject label)
     {
-        foreach (var other in GameRoot.WithTag(this, LabelTag).ToList())
+        foreach (var other in ArmataLabelColours.TaggedIn(this, LabelTag))
         {
             if (!ArmataLabelColours.IsLit(other)) continue;
             if (other.Name == label.Name) ArmataDescriptionPlane?.SetActive(false);
@@ -47,5 +47,5 @@ public sealed class ArmataHandleScript : Behaviour
     }
 
     /// <summary>The description picture of that name in this game's picture list, or none.</summary>
-    public Texture2D? GetTexture(string name) => GameRoot.Of(this).GetComponentInChildren<ArmataTextures>(includeInactive: true)?.Find(name);
+    public Texture2D? GetTexture(string name) => MilitaryLooks.GameRoot(this).GetComponentInChildren<ArmataTextures>(includeInactive: true)?.Find(name);
 }

@@ -31,7 +31,7 @@ public sealed class ArmataLabelMouseClick : Behaviour
     public bool DeactivateArmataDescriptionGameObject()
     {
         bool own = false;
-        foreach (var description in GameRoot.WithTag(this, _descriptionTag).ToList())
+        foreach (var description in ArmataLabelColours.TaggedIn(this, _descriptionTag))
         {
             description.SetActive(false);
             if (Player is not null && string.Equals(description.Name, Player.Name, StringComparison.OrdinalIgnoreCase)) own = true;
