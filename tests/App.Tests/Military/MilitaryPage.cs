@@ -16,14 +16,22 @@ public sealed class MilitaryPage : IDisposable
     public World World => W.World;
     public Logger Log => W.Log;
 
-    public MilitaryPage(string targetName)
+    /// <param name="hasHub">false for a page whose game has no hub, so nothing enables it: then the game is waited for.</param>
+    public MilitaryPage(string targetName, bool hasHub = true)
     {
         W = new TestWorld(contentFolder: Path.Combine(AppContext.BaseDirectory, "content"));
         DeskTracker.Of(World).UserControl = false;
         Assert.True(SceneManager.Of(World).LoadScene("MainScene"));
         Assert.True(W.StepUntil(() => DeskTracker.Of(World).Desk.Pages.Count > 0, 60));
         W.Step(2);
-        Find(targetName);
+        if (hasHub) Find(targetName);
+        else
+        {
+            var tracker = DeskTracker.Of(World);
+            tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!);
+            Assert.True(W.StepUntil(() => World.FindWithTag(MiniGameLoader.PlayerTag) is not null, 60), "the page's game was not loaded");
+            W.Step(2);
+        }
     }
 
     /// <summary>Puts the camera over the page and waits for its game's start picture.</summary>

@@ -1,0 +1,33 @@
+using System.Numerics;
+using LivePages.Engine;
+using LivePages.Host;
+
+namespace LivePages.Tests.Military;
+
+/// <summary>Small steps the turret, artillery and weapon page tests take on a loaded page.</summary>
+public static class PageSteps
+{
+    public static readonly Vector2 Anywhere = new(900, 400);
+
+    /// <summary>The page's game instance as the host placed it.</summary>
+    public static GameObject Root(this MilitaryPage p) =>
+        p.World.FindWithTag(MiniGameLoader.PlayerTag) ?? throw new Xunit.Sdk.XunitException("no game is loaded");
+
+    /// <summary>A part of the game by its path under the game's root.</summary>
+    public static GameObject PartAt(this MilitaryPage p, string path) =>
+        p.Root().Transform.Find(path)?.GameObject ?? throw new Xunit.Sdk.XunitException($"no part {path}");
+
+    public static void Tap(this MilitaryPage p, Vector2 screen) => p.W.Click(screen);
+
+    public static void Seconds(this MilitaryPage p, float seconds) => p.W.StepSecondsOf(seconds);
+
+    public static bool Until(this MilitaryPage p, Func<bool> condition, float seconds) =>
+        p.W.StepUntil(condition, (int)MathF.Ceiling(seconds * 60f));
+
+    /// <summary>Screen point where a world point is seen.</summary>
+    public static Vector2 ScreenOf(Vector3 world)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(world);
+        return new Vector2(s.X, s.Y);
+    }
+}
