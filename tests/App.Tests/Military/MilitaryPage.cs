@@ -37,10 +37,12 @@ public sealed class MilitaryPage : IDisposable
     /// <summary>Puts the camera over the page and waits for its game's start picture.</summary>
     public void Find(string targetName)
     {
-        int enabled = Log.Count("Run Enable");
+        // A few games log a plain "Enable".
+        int Enabled() => Log.Count("Run Enable") + Log.Count("Enable");
+        int enabled = Enabled();
         var tracker = DeskTracker.Of(World);
         tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!);
-        Assert.True(W.StepUntil(() => Log.Count("Run Enable") > enabled, 60), "the page's game was not enabled");
+        Assert.True(W.StepUntil(() => Enabled() > enabled, 60), "the page's game was not enabled");
     }
 
     public void Lose()

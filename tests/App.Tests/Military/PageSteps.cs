@@ -17,6 +17,29 @@ public static class PageSteps
     public static GameObject PartAt(this MilitaryPage p, string path) =>
         p.Root().Transform.Find(path)?.GameObject ?? throw new Xunit.Sdk.XunitException($"no part {path}");
 
+    /// <summary>A click on one of the on-screen action buttons, "ButtonMaster" or "ButtonSecond".</summary>
+    public static void PressButton(this MilitaryPage p, string name)
+    {
+        var button = (RectTransform)p.Part(name).Transform;
+        var canvas = button.GameObject.GetComponentInParent<Canvas>()!;
+        var r = canvas.ToScreen(button.GetRect());
+        p.W.Click(new Vector2(r.x + r.width / 2, r.y + r.height / 2));
+    }
+
+    /// <summary>Counts the messages the game asks the panel to show from now on.</summary>
+    public static Func<int> CountMessages(this MilitaryPage p)
+    {
+        var hub = p.Root().GetComponentInChildren<GameEvents>()!;
+        var show = hub.messageShow;
+        int shown = 0;
+        hub.messageShow = (picture, button, ok) =>
+        {
+            shown++;
+            show?.Invoke(picture, button, ok);
+        };
+        return () => shown;
+    }
+
     public static void Tap(this MilitaryPage p, Vector2 screen) => p.W.Click(screen);
 
     public static void Seconds(this MilitaryPage p, float seconds) => p.W.StepSecondsOf(seconds);

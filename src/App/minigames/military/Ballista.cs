@@ -40,6 +40,8 @@ public sealed class Ballista : Behaviour
 
     public animState State => state;
     public bool InputOn => enable;
+    /// <summary>The current clip still runs.</summary>
+    public bool Reloading => timerAnim > 0f;
     public float StartVerticalAngle => startVecrticalAngle;
 
     protected override void Start()
