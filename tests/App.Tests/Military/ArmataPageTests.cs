@@ -1,0 +1,116 @@
+using System.Numerics;
+using LivePages.Engine;
+using LivePages.MiniGames.Military;
+
+namespace LivePages.Tests.Military;
+
+public class ArmataPageTests
+{
+    private static void TapLabel(MilitaryPage p, ArmataHandleScript label)
+    {
+        p.Tap(PageSteps.ScreenOf(label.Transform.Position));
+        p.W.Step(); // the controller counts the chosen labels in the next frame
+    }
+
+    private static List<ArmataHandleScript> Labels(MilitaryPage p) => p.Root().GetComponentsInChildren<ArmataHandleScript>();
+
+    [Fact]
+    public void Armata_every_label_read_brings_the_finish_ten_seconds_later_once()
+    {
+        using var p = new MilitaryPage("Armata-1");
+        var game = p.Game<ArmataGameScript>();
+        var engine = game.GetComponent<AudioSource>()!;
+        var plane = p.PartAt("DescriptionPlane");
+        Assert.Equal("armata_start", p.Message);
+        p.PressOk();
+        Assert.Null(p.Message);
+        Assert.True(engine.IsPlaying);
+
+        var labels = Labels(p);
+        Assert.Equal(4, labels.Count);
+        foreach (var label in labels)
+        {
+            TapLabel(p, label);
+            Assert.True(label.clicked, $"{label.Name} was not chosen");
+            Assert.True(plane.ActiveSelf);
+            Assert.Equal(label.Name, plane.GetComponent<Renderer>()!.material.mainTexture!.Name);
+            Assert.True(ArmataLabelColours.IsLit(label.GameObject));
+            Assert.Equal(1, labels.Count(l => ArmataLabelColours.IsLit(l.GameObject)));
+            Assert.False(engine.IsPlaying); // silent from the first label on
+        }
+        Assert.Equal(2, game.State);
+        p.Seconds(9.5f);
+        Assert.Null(p.Message);
+        Assert.True(p.Until(() => p.Message == "armata_finish", 1f));
+        p.PressOk();
+        Assert.Null(p.Message);
+        p.Seconds(11f);
+        Assert.Null(p.Message);
+        Assert.Equal(4, game.State);
+        Assert.Equal(1, p.Log.Count("Run StartGame"));
+    }
+
+    [Fact]
+    public void Armata_the_same_label_twice_switches_it_off_and_counts_once()
+    {
+        using var p = new MilitaryPage("Armata-1");
+        var game = p.Game<ArmataGameScript>();
+        var plane = p.PartAt("DescriptionPlane");
+        p.PressOk();
+        var gun = Labels(p).First(l => l.Name == "Label_Gun");
+        TapLabel(p, gun);
+        TapLabel(p, gun);
+        Assert.False(plane.ActiveSelf);
+        Assert.False(ArmataLabelColours.IsLit(gun.GameObject));
+        Assert.True(gun.clicked);
+        Assert.Equal(1, Labels(p).Count(l => l.clicked));
+        Assert.Equal(1, game.State);
+    }
+
+    [Fact]
+    public void Armata_crew_badge_opens_its_card_and_the_next_press_closes_it()
+    {
+        using var p = new MilitaryPage("Armata-1");
+        p.PressOk();
+        var badge = p.Root().GetComponentInChildren<ArmataLabelMouseClick>()!;
+        var card = badge.Player!;
+        p.Tap(PageSteps.ScreenOf(badge.Transform.Position));
+        Assert.True(card.ActiveSelf);
+        Assert.True(ArmataLabelColours.IsLit(badge.GameObject));
+        p.Tap(PageSteps.ScreenOf(badge.Transform.Position));
+        Assert.False(card.ActiveSelf);
+    }
+
+    [Fact]
+    public void Armata_pinch_stops_at_the_widest_view_and_losing_the_page_gives_the_camera_its_view_back()
+    {
+        using var p = new MilitaryPage("Armata-1");
+        p.PressOk();
+        var camera = Camera.Main!;
+        float before = camera.fieldOfView;
+        var centre = new Vector2(100, 100);
+        p.W.Backend.PressKey(Key.LeftControl);
+        p.W.Backend.MoveMouse(centre);
+        p.W.Backend.PressMouse();
+        p.W.Step();
+        p.W.Backend.MoveMouse(centre + new Vector2(150, 150));
+        p.W.Step();
+        Assert.True(camera.fieldOfView < before); // fingers apart: a narrower view
+        p.W.Backend.MoveMouse(centre);
+        p.W.Step();
+        p.W.Backend.MoveMouse(centre + new Vector2(300, 300));
+        p.W.Step();
+        p.W.Backend.MoveMouse(centre);
+        p.W.Step();
+        Assert.Equal(ArmataPinchZoom.MaxFieldOfView, camera.fieldOfView);
+        p.W.Backend.MoveMouse(centre + new Vector2(100, 100));
+        p.W.Step();
+        Assert.True(camera.fieldOfView < before);
+        p.W.Backend.ReleaseMouse();
+        p.W.Backend.ReleaseKey(Key.LeftControl);
+        p.W.Step();
+        p.Lose();
+        Assert.Equal(1, p.Log.Count("Run Disable"));
+        Assert.Equal(before, camera.fieldOfView);
+    }
+}
