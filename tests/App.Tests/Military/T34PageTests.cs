@@ -31,11 +31,11 @@ public class T34PageTests
         Assert.Equal("t34_start", p.Message);
         Assert.False(smoke.Enabled); // primed and hidden
 
+        p.PressOk();
         for (int play = 1; play <= 2; play++)
         {
-            p.PressOk();
             Assert.Null(p.Message);
-            Assert.Equal(play - 1, p.Log.Lines.Count(l => l.Text.StartsWith("This hit at ", StringComparison.Ordinal)));
+            Assert.Equal(play - 1, p.Log.Lines.Count(l => l.Text.StartsWith("This hit at ", StringComparison.Ordinal))); // no OK press fired
             Assert.Equal(MilitaryLooks.EnemyTag, enemy.Tag);
             Assert.True(walker.Enabled);
             Assert.Equal(MilitaryLooks.RestoredColour, Paint(enemy));

@@ -53,9 +53,9 @@ public class TurretPageTests
         Assert.Equal("tiger_start", p.Message);
         Assert.False(tiger.en);
 
+        p.PressOk();
         for (int play = 0; play < 2; play++)
         {
-            p.PressOk();
             Assert.Null(p.Message);
             Assert.True(tiger.en);
             p.Seconds(1.1f);
@@ -164,9 +164,9 @@ public class TurretPageTests
         var crack = p.Game<ZenitkaCrashScreen>();
         Assert.Equal("zenitka_start", p.Message);
 
+        p.PressOk();
         for (int play = 0; play < 2; play++)
         {
-            p.PressOk();
             Assert.True(p.Until(() => gun.en && gun.timer > 1f, 1.2f));
             bool aimedBefore = gun.fireTap;
             if (!aimedBefore) p.Tap(Anywhere); // aim
