@@ -11,6 +11,7 @@ public sealed class Collision
     public required Collider collider { get; init; }
     public GameObject gameObject => collider.GameObject;
     public Transform transform => collider.Transform;
+    public Rigidbody? rigidbody => collider.attachedRigidbody;
     public ContactPoint[] contacts { get; init; } = Array.Empty<ContactPoint>();
     public Vector3 relativeVelocity { get; init; }
 }

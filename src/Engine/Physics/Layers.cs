@@ -7,6 +7,7 @@ public static class Layers
     public const int IgnoreRaycast = 2;
     public const int UI = 5;
     public const int DefaultRaycastMask = ~(1 << IgnoreRaycast);
+    public const int AllLayers = ~0;
 
     private static readonly string[] names =
     {
