@@ -11,6 +11,8 @@ public sealed class CapsuleCollider : Collider
     /// <summary>Axis of the capsule: 0 = x, 1 = y, 2 = z.</summary>
     public int direction = 1;
 
+    internal override int ShapeSignature() => HashCode.Combine(base.ShapeSignature(), radius, height, direction);
+
     internal override RigidBodyShape CreateShape(Vector3 scale) => MakeCapsule(radius, height, direction, scale);
 
     internal static RigidBodyShape MakeCapsule(float radius, float height, int direction, Vector3 scale)

@@ -35,6 +35,8 @@ public sealed class CharacterController : Collider
 
     internal override bool CountsAsBody => true;
 
+    internal override int ShapeSignature() => HashCode.Combine(base.ShapeSignature(), radius, height);
+
     internal override RigidBodyShape CreateShape(Vector3 scale) => CapsuleCollider.MakeCapsule(radius, height, 1, scale);
 
     private float Radius => MathF.Max(1e-3f, radius * MathF.Max(MathF.Abs(Transform.LossyScale.X), MathF.Abs(Transform.LossyScale.Z)));

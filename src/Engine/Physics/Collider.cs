@@ -26,6 +26,9 @@ public abstract class Collider : Component
     [NonSerialized] internal bool ownsBody;
     [NonSerialized] internal int syncedVersion = -1;
     [NonSerialized] internal PhysicsWorld? system;
+    [NonSerialized] internal bool pending;
+    [NonSerialized] internal bool appliedTrigger;
+    [NonSerialized] internal int appliedSignature;
 
     /// <summary>The rigid body this collider moves with, if any.</summary>
     public Rigidbody? attachedRigidbody => attached;
@@ -38,6 +41,7 @@ public abstract class Collider : Component
     {
         get
         {
+            system?.Flush();
             if (shape is null) return new Bounds(Transform.Position, Vector3.Zero);
             var box = shape.WorldBoundingBox;
             var min = PhysicsConvert.ToNumerics(box.Min);
@@ -51,6 +55,9 @@ public abstract class Collider : Component
 
     /// <summary>Whether this collider has a shape in the physics world (wheels only cast rays).</summary>
     internal virtual bool HasShape => true;
+
+    /// <summary>Changes when a field that shapes the collider changes, so the world rebuilds it at the next step.</summary>
+    internal virtual int ShapeSignature() => HashCode.Combine(center, Transform.LossyScale);
 
     /// <summary>The shape in the collider's own frame with the given world scale, centre not applied.</summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale);
@@ -69,12 +76,4 @@ public abstract class Collider : Component
     internal protected override void OnBecameInactive() => system?.RemoveCollider(this);
     internal protected override void OnRemoved() => system?.RemoveCollider(this);
 
-    /// <summary>Rebuilds the shape after a change of size fields at run time.</summary>
-    public void Refresh()
-    {
-        if (system is null) return;
-        var s = system;
-        s.RemoveCollider(this);
-        s.AddCollider(this);
-    }
 }

@@ -17,6 +17,8 @@ public sealed class MeshCollider : Collider
 
     [NonSerialized] internal List<RigidBodyShape>? extraShapes;
 
+    internal override int ShapeSignature() => HashCode.Combine(base.ShapeSignature(), convex, sharedMesh, vertices, triangles);
+
     internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         extraShapes = null;

@@ -22,6 +22,7 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly List<Rigidbody> bodies = new();
     private readonly List<Collider> colliders = new();
     private readonly List<WheelCollider> wheels = new();
+    private readonly List<Collider> pending = new();
     private Dictionary<PairKey, ContactPair> previous = new();
     private Dictionary<PairKey, ContactPair> current = new();
     private readonly List<IDynamicTreeProxy> candidates = new();
@@ -33,7 +34,7 @@ public sealed class PhysicsWorld : WorldSystem
 
     /// <summary>Number of bodies and colliders in the world (for tests and the debug overlay).</summary>
     public int BodyCount => bodies.Count;
-    public int ColliderCount => colliders.Count;
+    public int ColliderCount { get { Flush(); return colliders.Count; } }
 
     internal JWorld Jitter => physics;
 
@@ -97,6 +98,10 @@ public sealed class PhysicsWorld : WorldSystem
         return null;
     }
 
+    /// <summary>
+    /// Takes a collider in. Its shape is built at the next step or query, so fields set right after AddComponent
+    /// (size, radius, centre) count.
+    /// </summary>
     internal void AddCollider(Collider c)
     {
         if (c.system is not null) return;
@@ -107,6 +112,56 @@ public sealed class PhysicsWorld : WorldSystem
             if (c is WheelCollider w) wheels.Add(w);
             return;
         }
+        c.pending = true;
+        pending.Add(c);
+    }
+
+    /// <summary>Builds the shapes of colliders taken in since, and rebuilds those whose size or scale changed.</summary>
+    internal void Flush(bool checkChanges = false)
+    {
+        if (pending.Count > 0)
+        {
+            var now = pending.ToArray();
+            pending.Clear();
+            foreach (var c in now)
+            {
+                if (c.system != this || !c.pending) continue;
+                c.pending = false;
+                c.attached = FindOwnerBody(c);
+                Build(c);
+            }
+        }
+        if (!checkChanges) return;
+        foreach (var c in colliders.ToArray())
+        {
+            if (c.system != this) continue;
+            if (c.ShapeSignature() != c.appliedSignature) Rebuild(c);
+            else if (c.isTrigger != c.appliedTrigger)
+            {
+                // Contacts cached while solid would keep pushing.
+                c.appliedTrigger = c.isTrigger;
+                c.body?.ClearContactCache();
+                c.body?.SetActivationState(true);
+                foreach (var other in colliders)
+                    if (other.body is { } ob && other.body != c.body && other.CountsAsBody) ob.SetActivationState(true);
+            }
+        }
+    }
+
+    /// <summary>A new shape for a collider whose fields changed; its contact pairs carry on.</summary>
+    private void Rebuild(Collider c)
+    {
+        var keepPrevious = previous;
+        previous = new Dictionary<PairKey, ContactPair>();
+        RemoveCollider(c);
+        previous = keepPrevious;
+        c.system = this;
+        c.attached = FindOwnerBody(c);
+        Build(c);
+    }
+
+    private void Build(Collider c)
+    {
 
         RigidBody body;
         Vector3 bodyPos;
@@ -131,6 +186,8 @@ public sealed class PhysicsWorld : WorldSystem
         }
         c.body = body;
         c.syncedVersion = c.Transform.version;
+        c.appliedSignature = c.ShapeSignature();
+        c.appliedTrigger = c.isTrigger;
 
         var worldCentre = c.Transform.TransformPoint(c.center);
         var inverse = Quaternion.Inverse(bodyRot);
@@ -181,6 +238,7 @@ public sealed class PhysicsWorld : WorldSystem
     {
         if (c.system != this) return;
         c.system = null;
+        if (c.pending) { c.pending = false; pending.Remove(c); }
         if (c is WheelCollider w) wheels.Remove(w);
         DropPairs(c);
         if (c.shape is not null)
@@ -231,6 +289,7 @@ public sealed class PhysicsWorld : WorldSystem
             n++;
         }
         rb.localCenter = n > 0 ? centre / n : Vector3.Zero;
+        rb.appliedMass = rb.mass;
         if (body.MotionType == MotionType.Dynamic) body.SetMassInertia(MathF.Max(rb.mass, 1e-4f));
     }
 
@@ -239,6 +298,7 @@ public sealed class PhysicsWorld : WorldSystem
     protected internal override void FixedStep(float dt)
     {
         if (dt <= 0f) return;
+        Flush(checkChanges: true);
         physics.Gravity = PhysicsConvert.ToJitter(Gravity);
         // Wheels add their forces first; bodies turn gathered forces into velocity as they are prepared.
         foreach (var w in wheels.ToArray())
@@ -275,6 +335,7 @@ public sealed class PhysicsWorld : WorldSystem
             body.AllowedMotion = ToMotionAxes(rb.constraints);
             appliedConstraints[rb] = rb.constraints;
         }
+        if (rb.mass != rb.appliedMass && wanted == MotionType.Dynamic) UpdateMass(rb);
         body.AffectedByGravity = rb.useGravity;
         body.Damping = (Math.Clamp(rb.drag * dt, 0f, 1f), Math.Clamp(rb.angularDrag * dt, 0f, 1f));
         if (rb.Transform.version != rb.syncedVersion) FollowTransform(body, rb.Transform, dt);
@@ -459,6 +520,7 @@ public sealed class PhysicsWorld : WorldSystem
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, out RaycastHit hit,
         Collider? ignore = null, Rigidbody? ignoreBody = null)
     {
+        Flush();
         hit = default;
         if (!Usable(origin, ref direction, maxDistance)) return false;
         var o = PhysicsConvert.ToJitter(origin);
@@ -482,6 +544,7 @@ public sealed class PhysicsWorld : WorldSystem
 
     internal RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers)
     {
+        Flush();
         if (!Usable(origin, ref direction, maxDistance)) return Array.Empty<RaycastHit>();
         var o = PhysicsConvert.ToJitter(origin);
         var d = PhysicsConvert.ToJitter(direction);
@@ -507,6 +570,7 @@ public sealed class PhysicsWorld : WorldSystem
     internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int mask, bool triggers,
         out RaycastHit hit, Collider? ignore = null, Rigidbody? ignoreBody = null)
     {
+        Flush();
         hit = default;
         if (!Usable(origin, ref direction, maxDistance) || !(radius > 0f)) return false;
         var o = PhysicsConvert.ToJitter(origin);
@@ -530,6 +594,7 @@ public sealed class PhysicsWorld : WorldSystem
     internal bool CapsuleCast(Vector3 centre, float radius, float halfLength, Vector3 direction, float maxDistance, int mask,
         Collider ignore, out RaycastHit hit)
     {
+        Flush();
         hit = default;
         if (!Usable(centre, ref direction, maxDistance)) return false;
         var o = PhysicsConvert.ToJitter(centre);
@@ -551,6 +616,7 @@ public sealed class PhysicsWorld : WorldSystem
 
     internal Collider[] OverlapSphere(Vector3 centre, float radius, int mask, bool triggers)
     {
+        Flush();
         if (!(radius >= 0f) || !float.IsFinite(centre.X + centre.Y + centre.Z)) return Array.Empty<Collider>();
         var probe = new SphereShape(MathF.Max(radius, 1e-4f));
         var c = PhysicsConvert.ToJitter(centre);
@@ -571,6 +637,7 @@ public sealed class PhysicsWorld : WorldSystem
 
     internal Vector3 ClosestPoint(Collider collider, Vector3 point)
     {
+        Flush();
         if (collider.shape is not { } shape) return point;
         var probe = new SphereShape(1e-4f);
         var p = PhysicsConvert.ToJitter(point);
@@ -581,6 +648,7 @@ public sealed class PhysicsWorld : WorldSystem
 
     internal bool RaycastCollider(Collider collider, Ray ray, float maxDistance, out RaycastHit hit)
     {
+        Flush();
         hit = default;
         var direction = ray.direction;
         if (collider.shape is not IRayCastable castable || !Usable(ray.origin, ref direction, maxDistance)) return false;
@@ -614,6 +682,8 @@ public sealed class PhysicsWorld : WorldSystem
         {
             c.system = null; c.body = null; c.shape = null; c.attached = null; c.ownsBody = false;
         }
+        foreach (var c in pending) { c.system = null; c.pending = false; }
+        pending.Clear();
         bodies.Clear();
         colliders.Clear();
         wheels.Clear();

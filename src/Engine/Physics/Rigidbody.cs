@@ -29,6 +29,7 @@ public sealed class Rigidbody : Component
     [NonSerialized] private Vector3 pendingAngular;
     [NonSerialized] private bool hasPendingVelocity, hasPendingAngular;
     [NonSerialized] internal Vector3 localCenter;
+    [NonSerialized] internal float appliedMass = float.NaN;
     // Forces gather until the next step and are applied there as a change of velocity, so a force added to a body
     // that has just woken (or was just made) still counts for that step.
     [NonSerialized] private Vector3 accumulatedForce;
