@@ -72,7 +72,12 @@ public abstract class Collider : Component
         return system is not null && system.RaycastCollider(this, ray, maxDistance, out hit);
     }
 
-    internal protected override void OnBecameActive() => World!.GetSystem<PhysicsWorld>().AddCollider(this);
+    internal protected override void OnBecameActive()
+    {
+        World!.GetSystem<PhysicsWorld>().AddCollider(this);
+        // Pointer hooks need their dispatcher in the frame as soon as anything can be pointed at.
+        World.GetSystem<ColliderPointerSystem>();
+    }
     internal protected override void OnBecameInactive() => system?.RemoveCollider(this);
     internal protected override void OnRemoved() => system?.RemoveCollider(this);
 
