@@ -58,6 +58,14 @@ public sealed class CharacterController : Collider
         if (motion.Length() >= minMoveDistance)
         {
             var pos = start;
+            // Start clear of anything we overlap (placed touching the floor, or something moved into us).
+            for (int i = 0; i < 3; i++)
+            {
+                var push = system.Depenetration(Centre(pos), Radius, HalfLength, this, skinWidth * 0.5f);
+                if (push.LengthSquared() < 1e-12f) break;
+                pos += push;
+                if (push.Y > 0f) flags |= CollisionFlags.Below;
+            }
             var horizontal = new Vector3(motion.X, 0f, motion.Z);
             var vertical = new Vector3(0f, motion.Y, 0f);
             // Climbing: lift by the step height first, walk, then drop back down.

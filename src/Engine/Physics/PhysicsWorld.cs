@@ -583,7 +583,7 @@ public sealed class PhysicsWorld : WorldSystem
         hit = new RaycastHit
         {
             point = PhysicsConvert.ToNumerics(pb),
-            normal = SafeNormal(PhysicsConvert.ToNumerics(n), -direction),
+            normal = SafeNormal(-PhysicsConvert.ToNumerics(n), -direction),
             distance = lambda,
             collider = c,
         };
@@ -601,17 +601,42 @@ public sealed class PhysicsWorld : WorldSystem
         var d = PhysicsConvert.ToJitter(direction);
         var q = JQuaternion.Identity;
         DynamicTree.SweepCastFilterPre pre = p => Accepts(p, mask, triggers: false, ignore);
-        DynamicTree.SweepCastFilterPost post = _ => true;
+        // Shapes the capsule already overlaps are left to Depenetrate.
+        DynamicTree.SweepCastFilterPost post = r => r.Lambda > 0f;
         if (!physics.DynamicTree.SweepCastCapsule(radius, halfLength, q, o, d, maxDistance, pre, post, out var proxy, out _, out var pb, out var n, out float lambda)
             || proxy is null || !owners.TryGetValue(proxy, out var c)) return false;
         hit = new RaycastHit
         {
             point = PhysicsConvert.ToNumerics(pb),
-            normal = SafeNormal(PhysicsConvert.ToNumerics(n), -direction),
+            normal = SafeNormal(-PhysicsConvert.ToNumerics(n), -direction),
             distance = lambda,
             collider = c,
         };
         return true;
+    }
+
+    /// <summary>The push that takes an upright capsule out of the solid shapes it overlaps (zero when free).</summary>
+    internal Vector3 Depenetration(Vector3 centre, float radius, float halfLength, Collider ignore, float skin)
+    {
+        Flush();
+        var probe = new CapsuleShape(radius, 2f * halfLength);
+        var c = PhysicsConvert.ToJitter(centre);
+        var reach = new JVector(radius, radius + halfLength, radius);
+        var found = new List<IDynamicTreeProxy>();
+        physics.DynamicTree.Query(found, new JBoundingBox(c - reach, c + reach));
+        var push = Vector3.Zero;
+        var identity = JQuaternion.Identity;
+        foreach (var proxy in found)
+        {
+            if (!Accepts(proxy, Layers.AllLayers, triggers: false, ignore) || proxy is not RigidBodyShape shape) continue;
+            var body = shape.RigidBody;
+            var at = c + PhysicsConvert.ToJitter(push);
+            NarrowPhase.Collision(probe, shape, identity, body.Orientation, at, body.Position, out _, out _, out var n, out float pen);
+            if (!(pen > 0f) || !float.IsFinite(pen)) continue;
+            // The normal points from the capsule into the shape.
+            push -= PhysicsConvert.ToNumerics(n) * (pen + skin);
+        }
+        return push;
     }
 
     internal Collider[] OverlapSphere(Vector3 centre, float radius, int mask, bool triggers)
