@@ -16,11 +16,11 @@ public sealed class PhysicsFixture : IDisposable
 
     public void Step(int frames = 1) => Test.Step(frames);
 
-    public GameObject Floor(float y = 0f)
+    public GameObject Floor(float y = 0f, float size = 40f)
     {
         var go = new GameObject("Floor");
         go.Transform.Position = new Vector3(0, y - 0.5f, 0);
-        go.AddComponent<BoxCollider>().size = new Vector3(40, 1, 40);
+        go.AddComponent<BoxCollider>().size = new Vector3(size, 1, size);
         return go;
     }
 
