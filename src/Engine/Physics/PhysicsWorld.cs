@@ -477,6 +477,13 @@ public sealed class PhysicsWorld : WorldSystem
 
     private void RaiseOn(Collider self, Collider other, ContactPair pair, ContactPhase phase, bool flip)
     {
+        // Most bodies in a pile have no scripts: find receivers before building anything for them.
+        var bodyObject = self.attached?.GameObject;
+        if (!HasBehaviour(self.GameObject) && (bodyObject is null || !HasBehaviour(bodyObject))) return;
+        var receivers = new List<Behaviour>();
+        Gather(self.GameObject, receivers);
+        if (bodyObject is not null && !ReferenceEquals(bodyObject, self.GameObject)) Gather(bodyObject, receivers);
+        if (receivers.Count == 0) return;
         Collision? collision = null;
         if (!pair.trigger)
         {
@@ -488,9 +495,6 @@ public sealed class PhysicsWorld : WorldSystem
                 relativeVelocity = phase == ContactPhase.Exit ? Vector3.Zero : (flip ? -pair.relativeVelocity : pair.relativeVelocity),
             };
         }
-        var receivers = self.GetComponents<Behaviour>();
-        var bodyObject = self.attached?.GameObject;
-        if (bodyObject is not null && !ReferenceEquals(bodyObject, self.GameObject)) receivers.AddRange(bodyObject.GetComponents<Behaviour>());
         foreach (var b in receivers)
         {
             if (!b.IsActiveAndEnabled || !Live(self) || !Live(other)) continue;
@@ -504,6 +508,21 @@ public sealed class PhysicsWorld : WorldSystem
                 case (ContactPhase.Exit, { } k): World.CallHook(b, x => x.RaiseOnCollisionExit(k)); break;
             }
         }
+    }
+
+    private static bool HasBehaviour(GameObject go)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour) return true;
+        return false;
+    }
+
+    private static void Gather(GameObject go, List<Behaviour> into)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) into.Add(b);
     }
 
     // Queries ---------------------------------------------------------------------------------------
