@@ -1,8 +1,13 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace LivePages.Engine;
 
-/// <summary>Base of every collider shape. The physics layer gives it a body and contacts.</summary>
+/// <summary>
+/// Base of every collider shape. A collider under an object with a <see cref="Rigidbody"/> (itself or a parent) moves
+/// with that body; without one it is static and follows its transform when a script moves it.
+/// </summary>
 public abstract class Collider : Component
 {
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
@@ -10,4 +15,77 @@ public abstract class Collider : Component
 
     /// <summary>Shape centre in the object's local space.</summary>
     public Vector3 center;
+
+    /// <summary>Friction and bounciness; null uses the defaults.</summary>
+    public PhysicsMaterial? material;
+
+    // Run-time binding to the physics world; rebuilt by the world, never copied.
+    internal PhysicsWorld? system;
+    internal Rigidbody? boundBody;
+    internal JBody? host;
+    internal JBody? ownHost;
+    internal readonly List<RigidBodyShape> shapes = new();
+    internal ShapeKey key;
+    internal int seenVersion = -1;
+
+    /// <summary>The body this collider moves with, if any.</summary>
+    public Rigidbody? attachedRigidbody => boundBody ?? FindBody();
+
+    internal Rigidbody? FindBody()
+    {
+        for (var t = GameObject.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb is not null && rb.IsActiveAndEnabled) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>The world-space box around the shape.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            if (shapes.Count == 0) return new Bounds(Transform.TransformPoint(center), Vector3.Zero);
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var s in shapes)
+            {
+                var box = s.WorldBoundingBox;
+                min = Vector3.Min(min, box.Min.ToN());
+                max = Vector3.Max(max, box.Max.ToN());
+            }
+            return Bounds.FromMinMax(min, max);
+        }
+    }
+
+    /// <summary>The point on the collider nearest to a world point (the point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 position) => World!.GetSystem<PhysicsWorld>().ClosestPoint(this, position);
+
+    /// <summary>Numbers that, when changed, call for a new shape.</summary>
+    internal abstract Vector4 ShapeParameters { get; }
+
+    /// <summary>
+    /// Builds the Jitter shapes in the host body's space: the collider's object sits at <paramref name="offset"/> and
+    /// <paramref name="rotation"/> relative to the host, with world scale <paramref name="scale"/>.
+    /// </summary>
+    internal abstract void BuildShapes(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into);
+
+    internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+
+    internal static RigidBodyShape Place(RigidBodyShape shape, Vector3 offset, Quaternion rotation)
+    {
+        if (offset == Vector3.Zero && rotation == Quaternion.Identity) return shape;
+        var m = PhysicsConvert.ToJMatrix(rotation);
+        var t = offset.ToJ();
+        return new TransformedShape(shape, t, m);
+    }
+
+    internal protected override void OnBecameActive()
+    {
+        World!.GetSystem<ColliderPointerSystem>();
+        World.GetSystem<PhysicsWorld>().AddCollider(this);
+    }
+    internal protected override void OnBecameInactive() => system?.RemoveCollider(this);
+    internal protected override void OnRemoved() => system?.RemoveCollider(this);
 }
