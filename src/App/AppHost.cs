@@ -1,6 +1,7 @@
 using LivePages.Engine;
 using LivePages.Engine.Backends;
 using LivePages.Host;
+using LivePages.Startup;
 
 namespace LivePages;
 
@@ -49,6 +50,7 @@ public static class AppHost
         try
         {
             if (!LoadContent(world, options)) return 1;
+            StartupRoad.Configure(world, options.ContentUrl, options.SiteUrl);
             var scene = options.Scene ?? StartScene;
             if (!SceneManager.Of(world).LoadScene(scene)) return 1;
             int frame = 0;
@@ -84,15 +86,15 @@ public static class AppHost
         }
     }
 
-    /// <summary>The scene the app opens first (the main scene itself until the start-up scenes land).</summary>
-    public const string StartScene = "MainScene";
+    /// <summary>The scene the app opens first: the start-up road to the main scene.</summary>
+    public const string StartScene = StartupRoad.FirstScene;
 
     private static bool LoadContent(World world, AppOptions options)
     {
-        var folder = AppPaths.Current.ContentDir;
+        var folder = options.ContentUrl ?? AppPaths.Current.ContentDir;
         try
         {
-            world.Content = ContentCatalog.LoadBundled(folder);
+            world.Content = StartupRoad.LoadCatalog(world, options.ContentUrl, AppPaths.Current);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DataException or System.Text.Json.JsonException)

@@ -242,7 +242,12 @@ public class AnimationTests
 
         var a = AnimatorWith(plane, controller);
         a.speed = 0.5f;
-        w.Step(4);
+        w.Step(2);
+        a.Enabled = false;  // a disabled animator holds its pose and time
+        w.Step(3);
+        Assert.Equal(0.5f, plane.Transform.LocalPosition.Y, 4);
+        a.Enabled = true;
+        w.Step(2);
         Assert.Equal(1f, plane.Transform.LocalPosition.Y, 4);
         // A destroy request takes effect at the end of the frame that follows it, so that frame still animates.
         EngineObject.Destroy(a);

@@ -89,6 +89,14 @@ public class AudioTests
         Assert.Equal(0f, s.Time);
         w.Step(2);
         Assert.Equal(0.25f, s.Time, 4);
+
+        // A paused source neither plays nor moves on.
+        s.Pause();
+        Assert.False(s.IsPlaying);
+        w.Step(4);
+        s.Resume();
+        Assert.True(s.IsPlaying);
+        Assert.Equal(0.25f, s.Time, 4);
     }
 
     [Theory]
@@ -122,19 +130,20 @@ public class AudioTests
     }
 
     [Fact]
-    public void Output_data_is_the_latest_samples_played_at_the_source_volume()
+    public void Output_data_is_the_latest_samples_played_at_the_source_volume_even_when_muted()
     {
         using var w = new TestWorld { StepSeconds = 0.125f };
         var clip = Tone(1f);
         var s = Source(clip);
         s.volume = 0.5f;
+        s.mute = true; // the microphone's playback is muted against feedback and still measured
         var out256 = new float[256];
-        s.GetOutputData(out256, 0);
+        s.GetOutputSamples(out256, 0);
         Assert.All(out256, v => Assert.Equal(0f, v));
 
         s.Play();
         w.Step(4); // 500 samples played
-        s.GetOutputData(out256, 0);
+        s.GetOutputSamples(out256, 0);
         var expected = new float[256];
         clip.GetData(expected, 500 - 256);
         for (int i = 0; i < 256; i++) Assert.Equal(expected[i] * 0.5f, out256[i], 5);
@@ -154,5 +163,39 @@ public class AudioTests
         s.Play();
         Assert.False(s.IsPlaying);
         Assert.Equal(1, w.Log.Count("AudioSource on Speaker: cannot play while disabled or inactive"));
+    }
+
+    [Fact]
+    public void A_template_source_with_play_on_start_plays_its_clip_when_placed_and_copies_start_clean()
+    {
+        using var content = new TempContent()
+            .WithBytes("audio/engine.wav", WavFixture.Make(WavFixture.Sine(0.5f, 1f, 8000), 1, 8000))
+            .With("templates/tank.json", """
+                { "name": "Tank", "components": [ { "type": "AudioSource", "clip": "audio/engine.wav", "loop": true, "playOnStart": true, "volume": 3 } ] }
+                """);
+        using var w = content.OpenWorld();
+        var template = w.World.Assets.Load<Template>("templates/tank.json");
+        var a = w.World.Instantiate(template).GetComponent<AudioSource>()!;
+        Assert.True(a.IsPlaying);
+        Assert.Equal(1f, a.volume);
+        Assert.Same(w.World.Assets.Load<AudioClip>("audio/engine.wav"), a.clip);
+        w.Step(30);
+        var b = EngineObject.Instantiate(a);
+        Assert.True(b.IsPlaying);
+        Assert.Equal(0f, b.Time);
+        Assert.True(a.Time > 0.4f);
+    }
+
+    [Fact]
+    public void Every_bundled_sound_loads_through_the_catalogue()
+    {
+        using var w = new TestWorld(contentFolder: Path.Combine(ContentTests.RepoRoot(), "content"));
+        var sounds = w.World.Content!.Entries.Where(e => e.Address.StartsWith("audio/", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(sounds);
+        foreach (var e in sounds)
+        {
+            var clip = w.World.Assets.Load<AudioClip>(e.Address);
+            Assert.True(clip.Length > 0f, e.Address);
+        }
     }
 }

@@ -67,12 +67,12 @@ public class DeviceTests
         using var w = new TestWorld();
         PermissionService.Of(w.World).Mode = mode;
         // The order the microphone games use: check, request when missing, check again in later frames.
-        bool granted = Permission.HasUserAuthorizedPermission(Permission.Microphone);
-        if (!granted) Permission.RequestUserPermission(Permission.Microphone);
+        bool granted = Permission.IsGranted(Permission.Microphone);
+        if (!granted) Permission.Request(Permission.Microphone);
         Assert.Equal(atOnce, granted);
-        Assert.Equal(atOnce, Permission.HasUserAuthorizedPermission(Permission.Microphone));
+        Assert.Equal(atOnce, Permission.IsGranted(Permission.Microphone));
         w.Step();
-        Assert.Equal(later, Permission.HasUserAuthorizedPermission(Permission.Microphone));
+        Assert.Equal(later, Permission.IsGranted(Permission.Microphone));
         Assert.Equal(requests, PermissionService.Of(w.World).RequestCount(Permission.Microphone));
     }
 }

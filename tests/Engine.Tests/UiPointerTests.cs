@@ -8,8 +8,9 @@ public class UiPointerTests
     public void Only_pointer_targets_are_hit_and_the_top_most_comes_first()
     {
         using var w = new TestWorld();
-        var back = UiFixture.Canvas(0, "back");
+        // Made first, yet drawn and hit above the other: the sorting order decides.
         var front = UiFixture.Canvas(5, "front");
+        var back = UiFixture.Canvas(0, "back");
         var border = UiFixture.Element<RawImage>(front, "border", new Vector2(640, 360), new Vector2(1280, 720));
         border.raycastTarget = false;
         var low = UiFixture.Element<Image>(back, "low", new Vector2(100, 100), new Vector2(100, 100));
@@ -150,5 +151,24 @@ public class UiPointerTests
         w.Backend.ReleaseMouse();
         w.Step();
         Assert.Equal(0.5f, values[^1], 3);
+    }
+
+    private sealed class Fps : Behaviour
+    {
+        public readonly GuiStyle style = new() { fontSize = 30, textColor = Color.Yellow };
+        protected override void OnGUI() => Gui.Label(new Rect(10, 10, 200, 40), "60 fps", style);
+    }
+
+    [Fact]
+    public void Gui_labels_are_asked_for_each_frame_and_go_when_their_behaviour_is_off()
+    {
+        using var w = new TestWorld();
+        var fps = new GameObject("fps").AddComponent<Fps>();
+        w.Step(2);
+        var labels = w.World.GetSystem<GuiSystem>().Labels;
+        Assert.Equal(new[] { new GuiLabel(new Rect(10, 10, 200, 40), "60 fps", 30, Color.Yellow, TextAnchor.UpperLeft) }, labels);
+        fps.Enabled = false;
+        w.Step();
+        Assert.Empty(labels);
     }
 }

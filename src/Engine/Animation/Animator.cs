@@ -16,6 +16,7 @@ public sealed class Animator : Component, IAnimated
     private readonly Dictionary<string, float> values = new();
     private LayerRun[] layers = Array.Empty<LayerRun>();
     private PoseBuilder? pose;
+    private Action<ClipEvent>? fire;
 
     private sealed class LayerRun
     {
@@ -144,14 +145,15 @@ public sealed class Animator : Component, IAnimated
     void IAnimated.Tick(float dt)
     {
         if (!Ensure()) return;
+        fire ??= Fire;
         pose!.BeginFrame();
         foreach (var run in layers)
         {
             float before = run.Play.NormalizedTime;
-            run.Play.Advance(dt * EffectiveSpeed(run.State), Fire);
+            run.Play.Advance(dt * EffectiveSpeed(run.State), fire);
             if (run.Next is not null)
             {
-                run.NextPlay!.Advance(dt * EffectiveSpeed(run.Next), Fire);
+                run.NextPlay!.Advance(dt * EffectiveSpeed(run.Next), fire);
                 run.FadeElapsed += dt * MathF.Abs(speed);
                 if (run.FadeElapsed >= run.FadeDuration)
                 {

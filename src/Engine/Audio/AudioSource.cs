@@ -24,11 +24,12 @@ public sealed class AudioSource : Component
     }
 
     public bool loop;
-    public bool playOnAwake;
+    public bool playOnStart;
+    /// <summary>Silences the speaker; <see cref="GetOutputSamples"/> still reports what plays.</summary>
     public bool mute;
     public float pitch = 1f;
     /// <summary>Kept for data that sets them; this engine has no effect chain to bypass.</summary>
-    public bool bypassEffects, bypassListenerEffects, bypassReverbZones;
+    public bool bypassEffects, bypassListenerEffects;
 
     /// <summary>0 to 1; values outside are clamped.</summary>
     [DataField]
@@ -125,7 +126,7 @@ public sealed class AudioSource : Component
         ForVoices(v => { if (v.Handle is not null) Device?.SetPaused(v.Handle, true); });
     }
 
-    public void UnPause()
+    public void Resume()
     {
         if (!paused) return;
         paused = false;
@@ -134,13 +135,14 @@ public sealed class AudioSource : Component
 
     /// <summary>
     /// The latest output samples of one channel, oldest first: what the source played just before now, with its
-    /// volume, one-shots mixed in; zeros where nothing played.
+    /// volume, one-shots mixed in; zeros where nothing played. Muting silences the speaker, not these samples, so a
+    /// microphone played back muted (no feedback into the microphone) can still be measured.
     /// </summary>
-    public void GetOutputData(float[] samples, int channel)
+    public void GetOutputSamples(float[] samples, int channel)
     {
         Array.Clear(samples);
         if (paused) return;
-        float gain = mute ? 0f : volumeValue;
+        float gain = volumeValue;
         if (main is { Delay: <= 0.0 }) Mix(samples, main, channel, gain, loop);
         foreach (var v in oneShots) Mix(samples, v, channel, gain * v.Scale, false);
     }
@@ -232,7 +234,7 @@ public sealed class AudioSource : Component
     protected internal override void OnBecameActive()
     {
         World?.GetSystem<AudioSystem>().Register(this);
-        if (playOnAwake && clipValue is not null) Play();
+        if (playOnStart && clipValue is not null) Play();
     }
 
     protected internal override void OnBecameInactive()

@@ -126,10 +126,10 @@ internal sealed class RaylibSceneDrawer : IDisposable
                         lr.startWidth, lr.endWidth, lr.startColor, lr.endColor, eye);
                     break;
                 case TrailRenderer tr:
-                    var pts = tr.Points(world.Time).Select(p => (p.point, 1f - Math.Clamp(p.age / Math.Max(tr.time, 1e-3f), 0f, 1f))).ToList();
-                    // Newest point first so the ribbon starts wide at the object.
-                    pts.Reverse();
-                    DrawRibbon(pts.Select(p => (p.point, 1f - p.Item2)).ToList(), tr.startWidth, tr.endWidth, tr.startColor, tr.endColor, eye);
+                    // Newest point first, so the ribbon starts at the object with the start width; t is the age share.
+                    var pts = tr.Points(world.Time).Reverse()
+                        .Select(p => (p.point, Math.Clamp(p.age / Math.Max(tr.time, 1e-3f), 0f, 1f))).ToList();
+                    DrawRibbon(pts, tr.startWidth, tr.endWidth, tr.startColor, tr.endColor, eye);
                     break;
                 case ParticleSystem ps:
                     foreach (var p in ps.Particles)

@@ -5,8 +5,8 @@ public static class Permission
 {
     public const string Microphone = "android.permission.RECORD_AUDIO";
 
-    public static bool HasUserAuthorizedPermission(string permission) => PermissionService.Of(World.Require).HasUserAuthorizedPermission(permission);
+    public static bool IsGranted(string permission) => PermissionService.Of(World.Require).IsGranted(permission);
 
     /// <summary>Asks the user; the answer is never given inside this call (check again in a later frame).</summary>
-    public static void RequestUserPermission(string permission) => PermissionService.Of(World.Require).RequestUserPermission(permission);
+    public static void Request(string permission) => PermissionService.Of(World.Require).Request(permission);
 }

@@ -15,9 +15,9 @@ public sealed class PermissionService : WorldSystem
 
     public int RequestCount(string permission) => requested.TryGetValue(permission, out var n) ? n : 0;
 
-    public bool HasUserAuthorizedPermission(string permission) => Mode == PermissionMode.Granted || granted.Contains(permission);
+    public bool IsGranted(string permission) => Mode == PermissionMode.Granted || granted.Contains(permission);
 
-    public void RequestUserPermission(string permission)
+    public void Request(string permission)
     {
         requested[permission] = RequestCount(permission) + 1;
         World.Log.Info($"Permission requested: {permission}");

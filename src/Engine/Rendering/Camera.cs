@@ -21,6 +21,9 @@ public sealed class Camera : Component
     /// <summary>Cameras draw in ascending depth.</summary>
     public float depth;
 
+    protected internal override void OnBecameActive() => World?.GetSystem<RenderSystem>().AddCamera(this);
+    protected internal override void OnBecameInactive() => World?.GetSystem<RenderSystem>().RemoveCamera(this);
+
     public static Camera? Main
     {
         get

@@ -33,15 +33,18 @@ public sealed class RenderSystem : WorldSystem
 
     internal void Remove(Renderer r) => renderers.Remove(r);
 
-    /// <summary>Cameras that draw, in ascending depth (creation order among equals).</summary>
-    public List<Camera> Cameras()
+    private readonly List<Camera> cameras = new();
+
+    internal void AddCamera(Camera c)
     {
-        var list = new List<Camera>();
-        foreach (var go in World.AllObjects(false))
-            foreach (var c in go.GetComponents<Camera>())
-                if (c.Enabled) list.Add(c);
-        return list.OrderBy(c => c.depth).ToList();
+        if (!cameras.Contains(c)) cameras.Add(c);
     }
+
+    internal void RemoveCamera(Camera c) => cameras.Remove(c);
+
+    /// <summary>Cameras that draw, in ascending depth (creation order among equals).</summary>
+    public List<Camera> Cameras() =>
+        cameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.depth).ThenBy(c => c.sequence).ToList();
 
     protected internal override void Animate(float dt)
     {
@@ -55,6 +58,7 @@ public sealed class RenderSystem : WorldSystem
     protected internal override void SceneCleared()
     {
         renderers.Clear();
+        cameras.Clear();
         Lights.Clear();
     }
 }

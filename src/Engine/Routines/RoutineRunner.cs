@@ -212,8 +212,11 @@ public sealed class RoutineRunner
                 world.Log.Warning($"Invoke: {inv.Owner.GetType().Name} has no method {inv.Method}");
                 continue;
             }
+            var previous = world.RunningBehaviour;
+            world.RunningBehaviour = inv.Owner;
             try { m.Invoke(inv.Owner, null); }
             catch (TargetInvocationException e) { world.Log.Exception(e.InnerException ?? e, inv.Owner.ToString()); }
+            finally { world.RunningBehaviour = previous; }
         }
     }
 }

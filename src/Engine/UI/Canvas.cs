@@ -37,6 +37,6 @@ public sealed class Canvas : Component
         return new Rect(r.x * k, r.y * k, r.width * k, r.height * k);
     }
 
-    protected internal override void OnBecameActive() => World?.GetSystem<UiSystem>().CanvasesChanged();
-    protected internal override void OnBecameInactive() => World?.GetSystem<UiSystem>().CanvasesChanged();
+    protected internal override void OnBecameActive() => World?.GetSystem<UiSystem>().AddCanvas(this);
+    protected internal override void OnBecameInactive() => World?.GetSystem<UiSystem>().RemoveCanvas(this);
 }

@@ -31,7 +31,21 @@ public sealed class UiSystem : WorldSystem
     /// <summary>The dropdown whose list is open, if any.</summary>
     public Dropdown? OpenDropdown { get; private set; }
 
+    private readonly List<Canvas> canvases = new();
+
     internal void CanvasesChanged() => dirty = true;
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (!canvases.Contains(c)) canvases.Add(c);
+        dirty = true;
+    }
+
+    internal void RemoveCanvas(Canvas c)
+    {
+        canvases.Remove(c);
+        dirty = true;
+    }
 
     /// <summary>This frame's elements in drawing order.</summary>
     public IReadOnlyList<UiElement> Elements
@@ -48,10 +62,7 @@ public sealed class UiSystem : WorldSystem
         elements.Clear();
         dirty = false;
         builtForFrame = World.FrameCount;
-        var canvases = new List<Canvas>();
-        foreach (var go in World.AllObjects(false))
-            if (go.GetComponent<Canvas>() is { Enabled: true } c) canvases.Add(c);
-        foreach (var canvas in canvases.OrderBy(c => c.sortingOrder))
+        foreach (var canvas in canvases.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.sortingOrder).ThenBy(c => c.sequence))
             Collect(canvas, canvas.Transform);
     }
 
@@ -211,6 +222,7 @@ public sealed class UiSystem : WorldSystem
     protected internal override void SceneCleared()
     {
         elements.Clear();
+        canvases.Clear();
         Joysticks.Clear();
         pressedButton = null;
         draggedJoystick = null;

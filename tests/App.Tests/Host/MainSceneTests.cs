@@ -17,6 +17,8 @@ public class MainSceneTests
         DeskTracker.Of(w.World).UserControl = false;
         Assert.True(SceneManager.Of(w.World).LoadScene("MainScene"));
         Assert.True(w.StepUntil(() => DeskTracker.Of(w.World).Desk.Pages.Count > 0, 60));
+        // The start screens belong to the start-up road; here the user is past them.
+        w.World.FindByName("StartCanvas")!.SetActive(false);
         w.Step(2);
         return w;
     }
