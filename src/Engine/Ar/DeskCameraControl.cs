@@ -62,7 +62,7 @@ public static class DeskCameraControl
             if (TrackingRules.Decide(camera.Measure(current), trackedSinceLost: false) != TargetStatus.Tracked) step = 0;
             int i = current.Index;
             int next = ((i + step) % desk.Pages.Count + desk.Pages.Count) % desk.Pages.Count;
-            camera.PlaceOver(desk.Pages[next]);
+            camera.PlaceOver(desk.Pages[next], DeskCamera.ViewingPitch);
         }
     }
 }
