@@ -42,6 +42,7 @@ public static class AppHost
         }
         var world = new World(backend, log, options.Seed);
         AudioStartup.Configure(world, options.Headless, options.MicrophoneFile);
+        if (options.Page is { } page) DeskTracker.Of(world).StartPage = name => MiniGameLoader.PageKeyOf(name) == page;
         world.GetSystem<EnterPressesOk>();
         var recorder = options.RecordFile is null ? null : world.GetSystem<InputRecorder>();
         if (recorder is not null) recorder.Recording = true;
