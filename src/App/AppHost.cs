@@ -1,6 +1,7 @@
 using LivePages.Engine;
 using LivePages.Engine.Backends;
 using LivePages.Host;
+using LivePages.Startup;
 
 namespace LivePages;
 
@@ -41,6 +42,7 @@ public static class AppHost
         }
         var world = new World(backend, log, options.Seed);
         AudioStartup.Configure(world, options.Headless, options.MicrophoneFile);
+        if (options.Page is { } page) DeskTracker.Of(world).StartPage = name => MiniGameLoader.PageKeyOf(name) == page;
         world.GetSystem<EnterPressesOk>();
         var recorder = options.RecordFile is null ? null : world.GetSystem<InputRecorder>();
         if (recorder is not null) recorder.Recording = true;
@@ -48,6 +50,7 @@ public static class AppHost
         try
         {
             if (!LoadContent(world, options)) return 1;
+            StartupRoad.Configure(world, options.ContentUrl, options.SiteUrl);
             var scene = options.Scene ?? StartScene;
             if (!SceneManager.Of(world).LoadScene(scene)) return 1;
             int frame = 0;
@@ -83,15 +86,15 @@ public static class AppHost
         }
     }
 
-    /// <summary>The scene the app opens first (the window fixture until the main scene lands).</summary>
-    public const string StartScene = "WindowFixture";
+    /// <summary>The scene the app opens first: the start-up road to the main scene.</summary>
+    public const string StartScene = StartupRoad.FirstScene;
 
     private static bool LoadContent(World world, AppOptions options)
     {
-        var folder = AppPaths.Current.ContentDir;
+        var folder = options.ContentUrl ?? AppPaths.Current.ContentDir;
         try
         {
-            world.Content = ContentCatalog.LoadBundled(folder);
+            world.Content = StartupRoad.LoadCatalog(world, options.ContentUrl, AppPaths.Current);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DataException or System.Text.Json.JsonException)

@@ -13,7 +13,7 @@ public class WindowFixtureTests
     {
         var w = new TestWorld(contentFolder: Path.Combine(AppContext.BaseDirectory, "content"));
         w.World.GetSystem<EnterPressesOk>();
-        Assert.True(SceneManager.Of(w.World).LoadScene(AppHost.StartScene));
+        Assert.True(SceneManager.Of(w.World).LoadScene("WindowFixture"));
         w.Step();
         return w;
     }

@@ -14,7 +14,7 @@ public class WindowSmokeTests
     public void The_start_message_and_its_ok_button_are_drawn_over_the_page()
     {
         var shot = TempFile("start.png");
-        var (code, output) = WindowRun.App("--frames", "20", "--screenshot", shot);
+        var (code, output) = WindowRun.App("--scene", "WindowFixture", "--frames", "20", "--screenshot", shot);
         Assert.True(code == 0, output);
         var png = PngPicture.Read(shot);
         File.Delete(shot);
@@ -33,7 +33,7 @@ public class WindowSmokeTests
         var shot = TempFile("play.png");
         var record = TempFile("record.txt");
         File.WriteAllText(input, "5 move 640 190\n6 down 640 190\n8 up 640 190\n");
-        var (code, output) = WindowRun.App("--frames", "30", "--screenshot", shot, "--input", input, "--record", record);
+        var (code, output) = WindowRun.App("--scene", "WindowFixture", "--frames", "30", "--screenshot", shot, "--input", input, "--record", record);
         Assert.True(code == 0, output);
         var png = PngPicture.Read(shot);
         var recorded = File.ReadAllText(record);

@@ -106,6 +106,7 @@ internal sealed class RaylibSceneDrawer : IDisposable
         var rcam = ToRaylib(cam);
         Rlgl.SetClipPlanes(Math.Max(cam.nearClipPlane, 0.001f), Math.Max(cam.farClipPlane, cam.nearClipPlane + 0.01f));
         BeginMode3D(rcam);
+        if (cam.GetComponent<ArSession>() is { IsRunning: true }) DrawDesk(world);
         SetLights(world, render);
         transparent.Clear();
         var eye = cam.Transform.Position;
@@ -150,6 +151,39 @@ internal sealed class RaylibSceneDrawer : IDisposable
     }
 
     private static readonly Material DefaultMaterial = new();
+
+    /// <summary>The camera image: the desk and its pages, drawn first and without depth so the game always shows over them.</summary>
+    private void DrawDesk(World world)
+    {
+        var quads = world.FindSystem<DeskTracker>()?.Background;
+        if (quads is null || quads.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var q in quads)
+        {
+            Rlgl.SetTexture(textures.Get(q.Texture).Id);
+            Rlgl.Begin(DrawMode.Quads);
+            var c = RaylibConvert.Color(q.Tint);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            // Picture rows run from the top, so the page's far edge takes the texture's first row.
+            Vertex(q.A, 0f, 1f);
+            Vertex(q.B, 1f, 1f);
+            Vertex(q.C, 1f, 0f);
+            Vertex(q.D, 0f, 0f);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Vertex(Vector3 p, float u, float v)
+    {
+        var r = RaylibConvert.Point(p);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(r.X, r.Y, r.Z);
+    }
 
     private unsafe void DrawMeshRenderer(MeshRenderer mr, Material mat)
     {

@@ -6,7 +6,7 @@ namespace LivePages.Engine.Backends;
 
 /// <summary>
 /// GPU copies of engine textures, made on first draw and kept on the texture (released by the asset sweep or when
-/// the window closes). A PNG is uploaded from its file; a texture made at run time from its pixels, again whenever
+/// the window closes). A PNG is uploaded from its file (or from its bytes in memory); a texture made at run time from its pixels, again whenever
 /// its pixels change. A file raylib cannot read is logged once and drawn as plain white.
 /// </summary>
 internal sealed class RaylibTextures : IDisposable
@@ -57,6 +57,17 @@ internal sealed class RaylibTextures : IDisposable
             if (t.Id == 0)
             {
                 log.Error($"Texture {texture.Name} could not be read from {path}");
+                return White;
+            }
+        }
+        else if (texture.EncodedPng is { } png)
+        {
+            var img = LoadImageFromMemory(".png", png);
+            t = LoadTextureFromImage(img);
+            UnloadImage(img);
+            if (t.Id == 0)
+            {
+                log.Error($"Texture {texture.Name} could not be decoded");
                 return White;
             }
         }

@@ -104,6 +104,36 @@ public sealed class ContentCatalog
         return handle;
     }
 
+    /// <summary>
+    /// Looks up where an address is found: succeeds next frame with its locations (the address's own file first, then
+    /// what it needs), or fails when the catalogue does not have it. Nothing is fetched.
+    /// </summary>
+    public ContentHandle<IReadOnlyList<string>> LocateAsync(string address)
+    {
+        var handle = new ContentHandle<IReadOnlyList<string>>();
+        var world = World.Require;
+        var op = new PendingOp
+        {
+            ReadyFrame = world.FrameCount + LatencyFrames,
+            Complete = () =>
+            {
+                var all = new List<CatalogEntry>();
+                Collect(entries[address], all, new HashSet<string>());
+                all.Reverse();
+                handle.Succeed(all.Select(Provider.Location).ToList());
+            },
+            Fail = handle.Fail,
+        };
+        if (!entries.ContainsKey(address)) op.Error = $"\"{address}\" is not in the content catalogue";
+        pending.Add(op);
+        return handle;
+    }
+
+    /// <summary>Fetches an address with what it needs, then completes the handle with <paramref name="complete"/>
+    /// applied to the local file (on the main thread); an exception there fails the handle with its message.</summary>
+    internal void Request<T>(string address, ContentHandle<T> handle, Func<string, T?> complete) where T : class =>
+        Queue(address, handle, complete, World.Require);
+
     private void Queue<T>(string address, ContentHandle<T> handle, Func<string, T?> complete, World world) where T : class
     {
         var op = new PendingOp
@@ -180,11 +210,11 @@ public sealed class ContentCatalog
                 op.Fail(op.Error);
                 continue;
             }
-            var fetch = op.Fetch!;
-            if (!fetch.IsCompleted) continue;
+            var fetch = op.Fetch;
+            if (fetch is { IsCompleted: false }) continue;
             pending.Remove(op);
-            if (fetch.IsFaulted || fetch.IsCanceled)
-                op.Fail(fetch.Exception?.GetBaseException().Message ?? "the download was cancelled");
+            if (fetch is { IsFaulted: true } or { IsCanceled: true })
+                op.Fail(fetch!.Exception?.GetBaseException().Message ?? "the download was cancelled");
             else op.Complete();
         }
     }

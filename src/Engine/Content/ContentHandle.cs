@@ -17,7 +17,8 @@ public class ContentHandle<T> : IAsyncOperation where T : class
     private Action<ContentHandle<T>>? completed;
 
     public bool IsDone { get; private set; }
-    public bool IsValid => true;
+    /// <summary>False once released; a released handle's result must not be used any more.</summary>
+    public bool IsValid { get; private set; } = true;
     public T? Result { get; private set; }
     public string? Error { get; private set; }
     public HandleStatus Status { get; private set; }
@@ -34,9 +35,18 @@ public class ContentHandle<T> : IAsyncOperation where T : class
         remove => completed -= value;
     }
 
+    /// <summary>Gives the handle up: it stops being valid and forgets its result (the content stays cached).</summary>
+    public void Release()
+    {
+        IsValid = false;
+        Result = null;
+        completed = null;
+    }
+
     internal void Succeed(T? result)
     {
         if (IsDone) return;
+        if (!IsValid) result = null;
         Result = result;
         Status = result is null ? HandleStatus.Failed : HandleStatus.Succeeded;
         if (result is null) Error ??= "no result";

@@ -8,4 +8,7 @@ public interface IContentProvider
 
     /// <summary>Makes the entry's file available locally; progress goes from 0 to 1. Fails with a message, never a path.</summary>
     Task<string> FetchAsync(CatalogEntry entry, IProgress<float>? progress, CancellationToken cancel);
+
+    /// <summary>Where the entry is found, as a text for logs (the file name, or the address it is downloaded from).</summary>
+    string Location(CatalogEntry entry) => entry.File;
 }

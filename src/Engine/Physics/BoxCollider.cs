@@ -3,16 +3,17 @@ using Jitter2.Collision.Shapes;
 
 namespace LivePages.Engine;
 
+/// <summary>A box of <see cref="size"/> around <see cref="Collider.center"/>.</summary>
 public sealed class BoxCollider : Collider
 {
-    /// <summary>Edge lengths in the object's local space.</summary>
     public Vector3 size = Vector3.One;
 
-    internal override int ShapeSignature() => HashCode.Combine(base.ShapeSignature(), size);
+    internal override Vector4 ShapeParameters => new(size, 0f);
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
+    internal override void BuildShapes(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into)
     {
-        var s = Vector3.Max(Vector3.Abs(size * scale), new Vector3(1e-3f));
-        return new BoxShape(s.X, s.Y, s.Z);
+        var s = Vector3.Abs(size * scale);
+        var box = new BoxShape(MathF.Max(s.X, 1e-4f), MathF.Max(s.Y, 1e-4f), MathF.Max(s.Z, 1e-4f));
+        into.Add(Place(box, offset + Vector3.Transform(center * scale, rotation), rotation));
     }
 }

@@ -3,36 +3,37 @@ using Jitter2.Collision.Shapes;
 
 namespace LivePages.Engine;
 
+/// <summary>A capsule of total <see cref="height"/> along an axis (0 x, 1 y, 2 z) with round ends of <see cref="radius"/>.</summary>
 public sealed class CapsuleCollider : Collider
 {
     public float radius = 0.5f;
-    /// <summary>Total height including the caps.</summary>
     public float height = 2f;
-    /// <summary>Axis of the capsule: 0 = x, 1 = y, 2 = z.</summary>
     public int direction = 1;
 
-    internal override int ShapeSignature() => HashCode.Combine(base.ShapeSignature(), radius, height, direction);
+    internal override Vector4 ShapeParameters => new(radius, height, direction, 0f);
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) => MakeCapsule(radius, height, direction, scale);
+    internal override void BuildShapes(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into) =>
+        into.Add(Build(radius, height, direction, center, offset, rotation, scale));
 
-    internal static RigidBodyShape MakeCapsule(float radius, float height, int direction, Vector3 scale)
+    internal static RigidBodyShape Build(float radius, float height, int direction, Vector3 center, Vector3 offset, Quaternion rotation, Vector3 scale)
     {
-        scale = Vector3.Abs(scale);
-        float axisScale = direction switch { 0 => scale.X, 2 => scale.Z, _ => scale.Y };
-        float radialScale = direction switch
+        var a = Vector3.Abs(scale);
+        (float along, float across) = direction switch
         {
-            0 => MathF.Max(scale.Y, scale.Z),
-            2 => MathF.Max(scale.X, scale.Y),
-            _ => MathF.Max(scale.X, scale.Z),
+            0 => (a.X, MathF.Max(a.Y, a.Z)),
+            2 => (a.Z, MathF.Max(a.X, a.Y)),
+            _ => (a.Y, MathF.Max(a.X, a.Z)),
         };
-        float r = MathF.Max(1e-3f, radius * radialScale);
-        float length = MathF.Max(0f, height * axisScale - 2f * r);
-        var capsule = new CapsuleShape(r, length);
-        if (direction == 1) return capsule;
-        // The library's capsule stands on y; lay it along the asked axis.
-        var turn = direction == 0
-            ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2)
-            : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
-        return new TransformedShape(capsule, PhysicsConvert.Rotation(turn));
+        float r = MathF.Max(radius * across, 1e-4f);
+        float length = MathF.Max(height * along - 2f * r, 0f);
+        // Jitter's capsule runs along its local y axis.
+        var axis = direction switch
+        {
+            0 => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f),
+            2 => Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f),
+            _ => Quaternion.Identity,
+        };
+        RigidBodyShape shape = length > 1e-5f ? new CapsuleShape(r, length) : new SphereShape(r);
+        return Place(shape, offset + Vector3.Transform(center * scale, rotation), rotation * axis);
     }
 }

@@ -1,160 +1,194 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace LivePages.Engine;
 
 /// <summary>
-/// An upright capsule moved by script: <see cref="Move"/> sweeps it, stops at walls and slides along them, climbs
-/// ledges up to <see cref="stepOffset"/> and walks slopes up to <see cref="slopeLimit"/>. It pushes nothing by itself;
-/// triggers and bodies see it as a moving collider.
+/// A walking capsule moved by script rather than by forces: <see cref="Move"/> slides along what it meets, climbs
+/// ledges up to <see cref="stepOffset"/> and slopes up to <see cref="slopeLimit"/> degrees.
 /// </summary>
 public sealed class CharacterController : Collider
 {
-    public float height = 2f;
-    public float radius = 0.5f;
-    /// <summary>Steepest walkable slope, in degrees.</summary>
-    public float slopeLimit = 45f;
-    public float stepOffset = 0.3f;
-    /// <summary>Gap kept between the capsule and what it touches.</summary>
-    public float skinWidth = 0.02f;
-    /// <summary>Moves shorter than this are skipped.</summary>
-    public float minMoveDistance;
-
     /// <summary>Ground closer than this below the capsule still counts as standing on it.</summary>
     public const float GroundTolerance = 0.05f;
-    private const int MaxSlides = 4;
 
-    [NonSerialized] private Vector3 lastVelocity;
-    [NonSerialized] private bool grounded;
-    [NonSerialized] private CollisionFlags flags;
-    [NonSerialized] private float fallSpeed;
+    public float height = 2f;
+    public float radius = 0.5f;
+    public float slopeLimit = 45f;
+    public float stepOffset = 0.3f;
+    public float skinWidth = 0.01f;
+
+    private bool grounded;
+    private CollisionFlags flags;
+    private Vector3 lastVelocity;
+    private float fallSpeed;
+    private readonly List<Collider> nearby = new();
 
     public bool isGrounded => grounded;
-    public Vector3 velocity => lastVelocity;
     public CollisionFlags collisionFlags => flags;
+    /// <summary>Speed of the last move.</summary>
+    public Vector3 velocity => lastVelocity;
 
-    internal override bool CountsAsBody => true;
+    internal override Vector4 ShapeParameters => new(radius, height, 0f, 0f);
 
-    internal override int ShapeSignature() => HashCode.Combine(base.ShapeSignature(), radius, height);
+    internal override void BuildShapes(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into) =>
+        into.Add(CapsuleCollider.Build(radius, height, 1, center, offset, rotation, scale));
 
-    internal override RigidBodyShape CreateShape(Vector3 scale) => CapsuleCollider.MakeCapsule(radius, height, 1, scale);
+    private RigidBodyShape Probe()
+    {
+        var s = Vector3.Abs(Transform.LossyScale);
+        float r = MathF.Max(radius * MathF.Max(s.X, s.Z), 1e-3f);
+        float length = MathF.Max(height * s.Y - 2f * r, 0f);
+        return length > 1e-5f ? new CapsuleShape(r, length) : new SphereShape(r);
+    }
 
-    private float Radius => MathF.Max(1e-3f, radius * MathF.Max(MathF.Abs(Transform.LossyScale.X), MathF.Abs(Transform.LossyScale.Z)));
-    private float HalfLength => MathF.Max(0f, height * MathF.Abs(Transform.LossyScale.Y) * 0.5f - Radius);
-    private Vector3 Centre(Vector3 position) => position + Vector3.Transform(center * Transform.LossyScale, Transform.Rotation);
-
-    /// <summary>Moves by a displacement with collisions; returns where it touched.</summary>
+    /// <summary>Moves by <paramref name="motion"/>, stopping at and sliding along solid colliders.</summary>
     public CollisionFlags Move(Vector3 motion)
     {
-        var world = World;
-        float dt = world?.DeltaTime ?? 0f;
+        var system = World!.GetSystem<PhysicsWorld>();
+        system.Sync();
+        var probe = Probe();
+        var offset = Vector3.Transform(center * Transform.LossyScale, Transform.Rotation);
         var start = Transform.Position;
+        var pos = start + offset;
         flags = CollisionFlags.None;
-        if (system is null || !float.IsFinite(motion.X + motion.Y + motion.Z))
-        {
-            lastVelocity = Vector3.Zero;
-            return flags;
-        }
-        if (motion.Length() >= minMoveDistance)
-        {
-            var pos = start;
-            // Start clear of anything we overlap (placed touching the floor, or something moved into us).
-            for (int i = 0; i < 3; i++)
-            {
-                var push = system.Depenetration(Centre(pos), Radius, HalfLength, this, skinWidth * 0.5f);
-                if (push.LengthSquared() < 1e-12f) break;
-                pos += push;
-                if (push.Y > 0f) flags |= CollisionFlags.Below;
-            }
-            var horizontal = new Vector3(motion.X, 0f, motion.Z);
-            var vertical = new Vector3(0f, motion.Y, 0f);
-            // Climbing: lift by the step height first, walk, then drop back down.
-            bool canStep = stepOffset > 0f && horizontal.LengthSquared() > 1e-10f && (grounded || motion.Y <= 0f);
-            if (canStep)
-            {
-                var lifted = Slide(pos, Vector3.UnitY * stepOffset, out _);
-                var walkedHigh = Slide(lifted, horizontal, out var highFlags);
-                var walkedLow = Slide(pos, horizontal, out var lowFlags);
-                float gainHigh = Horizontal(walkedHigh - pos);
-                float gainLow = Horizontal(walkedLow - pos);
-                if (gainHigh > gainLow + 1e-4f && (lowFlags & CollisionFlags.Sides) != 0)
-                {
-                    var landed = Slide(walkedHigh, -Vector3.UnitY * (lifted.Y - pos.Y), out var dropFlags);
-                    if ((dropFlags & CollisionFlags.Below) != 0)
-                    {
-                        pos = landed;
-                        flags |= highFlags & CollisionFlags.Sides;
-                    }
-                    else { pos = walkedLow; flags |= lowFlags; }
-                }
-                else { pos = walkedLow; flags |= lowFlags; }
-            }
-            else
-            {
-                pos = Slide(pos, horizontal, out var f);
-                flags |= f;
-            }
-            pos = Slide(pos, vertical, out var vf);
-            flags |= vf;
-            Transform.Position = pos;
-        }
-        grounded = (flags & CollisionFlags.Below) != 0 || GroundBelow(Transform.Position);
+        float stepLength = MathF.Max(radius * 0.5f, 0.02f);
+        int count = Math.Clamp((int)MathF.Ceiling(motion.Length() / stepLength), 1, 50);
+        var step = motion / count;
+        for (int i = 0; i < count; i++) pos = MoveStep(system, probe, pos, step);
+
+        grounded = (flags & CollisionFlags.Below) != 0 || (motion.Y <= 0f && GroundBelow(system, probe, pos, GroundTolerance + skinWidth));
         if (grounded) flags |= CollisionFlags.Below;
-        lastVelocity = dt > 0f ? (Transform.Position - start) / dt : Vector3.Zero;
+        var end = pos - offset;
+        Transform.Position = end;
+        float dt = World.DeltaTime;
+        lastVelocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
         return flags;
     }
 
-    /// <summary>Moves at a speed (metres per second, vertical part ignored) with gravity; returns whether grounded.</summary>
+    /// <summary>Walks at <paramref name="speed"/> (metres per second, vertical part ignored) under gravity; true when grounded.</summary>
     public bool SimpleMove(Vector3 speed)
     {
-        float dt = World?.DeltaTime ?? 0f;
-        if (grounded && fallSpeed < 0f) fallSpeed = 0f;
-        float g = system?.Gravity.Y ?? -9.81f;
-        fallSpeed += g * dt;
-        Move(new Vector3(speed.X, 0f, speed.Z) * dt + Vector3.UnitY * fallSpeed * dt);
+        float dt = World!.DeltaTime;
+        fallSpeed = grounded ? MathF.Min(fallSpeed, 0f) : fallSpeed;
+        fallSpeed += World.GetSystem<PhysicsWorld>().Gravity.Y * dt;
+        Move(new Vector3(speed.X, 0f, speed.Z) * dt + new Vector3(0f, fallSpeed * dt, 0f));
         if (grounded) fallSpeed = 0f;
         return grounded;
     }
 
-    private static float Horizontal(Vector3 v) => new Vector2(v.X, v.Z).Length();
-
-    private float WalkableY => MathF.Cos(slopeLimit * MathF.PI / 180f);
-
-    /// <summary>Sweeps from a position along a displacement, sliding along what it meets.</summary>
-    private Vector3 Slide(Vector3 pos, Vector3 motion, out CollisionFlags touched)
+    private Vector3 MoveStep(PhysicsWorld system, RigidBodyShape probe, Vector3 pos, Vector3 step)
     {
-        touched = CollisionFlags.None;
-        var remaining = motion;
-        var first = motion;
-        for (int i = 0; i < MaxSlides && remaining.LengthSquared() > 1e-12f; i++)
+        var target = Resolve(system, probe, pos + step, out var hitFlags, out var wallNormal);
+        flags |= hitFlags;
+        var horizontal = new Vector3(step.X, 0f, step.Z);
+        if ((hitFlags & CollisionFlags.Sides) != 0 && stepOffset > 0f && horizontal.LengthSquared() > 1e-10f &&
+            Vector3.Dot(wallNormal, horizontal) < 0f)
         {
-            float distance = remaining.Length();
-            var dir = remaining / distance;
-            if (!Cast(pos, dir, distance + skinWidth, out var hit))
+            // Blocked by something low enough to step onto: lift, move over, settle down.
+            var up = Resolve(system, probe, pos + new Vector3(0f, stepOffset, 0f), out var upFlags, out _);
+            if ((upFlags & CollisionFlags.Above) == 0)
             {
-                pos += remaining;
-                break;
+                var over = Resolve(system, probe, up + horizontal, out var overFlags, out _);
+                var down = Resolve(system, probe, over - new Vector3(0f, stepOffset, 0f), out var downFlags, out _);
+                float progress = Vector3.Dot(down - pos, horizontal);
+                float plain = Vector3.Dot(target - pos, horizontal);
+                if ((downFlags & CollisionFlags.Below) != 0 && (overFlags & CollisionFlags.Sides) == 0 &&
+                    progress > plain + 1e-5f && down.Y - pos.Y <= stepOffset + skinWidth)
+                {
+                    flags |= CollisionFlags.Below;
+                    return down;
+                }
             }
-            float travel = MathF.Max(0f, hit.distance - skinWidth);
-            pos += dir * travel;
-            var n = hit.normal;
-            if (n.Y >= WalkableY) touched |= CollisionFlags.Below;
-            else if (n.Y < -0.5f) touched |= CollisionFlags.Above;
-            else touched |= CollisionFlags.Sides;
-            remaining = dir * (distance - travel);
-            remaining -= n * Vector3.Dot(remaining, n);
-            // A vertical move onto walkable ground stops there instead of creeping down the slope.
-            if (n.Y >= WalkableY && MathF.Abs(first.X) + MathF.Abs(first.Z) < 1e-6f) break;
-            // Never slide back against the way we were asked to go.
-            if (Vector3.Dot(remaining, first) <= 0f) break;
+        }
+        return target;
+    }
+
+    /// <summary>Pushes the capsule at <paramref name="pos"/> out of every solid it overlaps.</summary>
+    private Vector3 Resolve(PhysicsWorld system, RigidBodyShape probe, Vector3 pos, out CollisionFlags hitFlags, out Vector3 wallNormal)
+    {
+        hitFlags = CollisionFlags.None;
+        wallNormal = Vector3.Zero;
+        float walkable = MathF.Cos(slopeLimit * MathF.PI / 180f);
+        var rot = Transform.Rotation.ToJ();
+        for (int iteration = 0; iteration < 4; iteration++)
+        {
+            bool moved = false;
+            nearby.Clear();
+            var reach = new Vector3(radius + height * 0.5f + skinWidth + 0.1f);
+            system.CollectSolids(pos - reach, pos + reach, nearby, this);
+            foreach (var c in nearby)
+            {
+                foreach (var s in c.shapes)
+                {
+                    var body = s.RigidBody!;
+                    if (!PhysicsWorld.ShapesTouchAt(probe, s, rot, body.Orientation, pos.ToJ(), body.Position, 0f, out var contact, out var n, out float separation))
+                        continue;
+                    var outward = -n; // from the solid toward the capsule
+                    float depth = -separation + 1e-4f;
+                    if (depth <= 0f) continue;
+                    Vector3 push;
+                    if (outward.Y >= walkable || (outward.Y > 0.05f && IsLedge(system, contact, outward, pos)))
+                    {
+                        hitFlags |= CollisionFlags.Below;
+                        push = new Vector3(0f, depth / MathF.Max(outward.Y, 0.1f), 0f);
+                    }
+                    else if (outward.Y <= -0.7f)
+                    {
+                        hitFlags |= CollisionFlags.Above;
+                        push = outward * depth;
+                    }
+                    else
+                    {
+                        hitFlags |= CollisionFlags.Sides;
+                        // Too steep to walk: push back sideways only, so the slope cannot be climbed.
+                        var flat = new Vector3(outward.X, 0f, outward.Z);
+                        if (outward.Y > 0f && flat.LengthSquared() > 1e-8f) push = Vec.Normalized(flat) * depth / MathF.Max(flat.Length(), 0.1f);
+                        else push = outward * depth;
+                        wallNormal = Vec.Normalized(flat);
+                    }
+                    pos += push;
+                    moved = true;
+                }
+            }
+            if (!moved) break;
         }
         return pos;
     }
 
-    private bool Cast(Vector3 pos, Vector3 dir, float distance, out RaycastHit hit) =>
-        system!.CapsuleCast(Centre(pos), Radius, HalfLength, dir, distance, Layers.AllLayers, this, out hit)
-        && Vector3.Dot(hit.normal, dir) < 0f;
+    /// <summary>
+    /// Whether a contact low on the capsule is the edge of a walkable top no higher than the step offset (climbed by
+    /// rising over it) rather than a steep slope (which blocks).
+    /// </summary>
+    private bool IsLedge(PhysicsWorld system, Vector3 contact, Vector3 outward, Vector3 centre)
+    {
+        if (stepOffset <= 0f) return false;
+        float feet = centre.Y - HalfHeight;
+        if (contact.Y - feet > stepOffset) return false;
+        var into = Vec.Normalized(new Vector3(-outward.X, 0f, -outward.Z));
+        var from = new Vector3(contact.X, feet + stepOffset + 0.02f, contact.Z) + into * 0.05f;
+        return system.Raycast(from, -Vector3.UnitY, out var top, stepOffset + 0.05f, ~0) &&
+               top.normal.Y >= MathF.Cos(slopeLimit * MathF.PI / 180f) && top.point.Y - feet <= stepOffset;
+    }
 
-    private bool GroundBelow(Vector3 pos) =>
-        system is not null && Cast(pos, -Vector3.UnitY, skinWidth + GroundTolerance, out var hit) && hit.normal.Y >= WalkableY;
+    private float HalfHeight => MathF.Max(height * MathF.Abs(Transform.LossyScale.Y), 2f * radius) * 0.5f;
+
+    private bool GroundBelow(PhysicsWorld system, RigidBodyShape probe, Vector3 pos, float distance)
+    {
+        var rot = Transform.Rotation.ToJ();
+        float walkable = MathF.Cos(slopeLimit * MathF.PI / 180f);
+        var below = pos - new Vector3(0f, distance, 0f);
+        nearby.Clear();
+        var reach = new Vector3(radius + height * 0.5f + distance + 0.1f);
+        system.CollectSolids(below - reach, below + reach, nearby, this);
+        foreach (var c in nearby)
+            foreach (var s in c.shapes)
+            {
+                var body = s.RigidBody!;
+                if (PhysicsWorld.ShapesTouchAt(probe, s, rot, body.Orientation, below.ToJ(), body.Position, 0f, out _, out var n, out _) && -n.Y >= walkable * 0.9f)
+                    return true;
+            }
+        return false;
+    }
 }

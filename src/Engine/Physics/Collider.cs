@@ -1,12 +1,12 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace LivePages.Engine;
 
 /// <summary>
-/// Base of every collider shape. Active colliders live in the world's <see cref="PhysicsWorld"/>: as shapes of the
-/// nearest enabled <see cref="Rigidbody"/> above them, or as a static body of their own.
+/// Base of every collider shape. A collider under an object with a <see cref="Rigidbody"/> (itself or a parent) moves
+/// with that body; without one it is static and follows its transform when a script moves it.
 /// </summary>
 public abstract class Collider : Component
 {
@@ -16,69 +16,76 @@ public abstract class Collider : Component
     /// <summary>Shape centre in the object's local space.</summary>
     public Vector3 center;
 
-    /// <summary>Friction and bounciness; null uses the defaults (0.6 friction, no bounce).</summary>
-    public PhysicMaterial? material;
+    /// <summary>Friction and bounciness; null uses the defaults.</summary>
+    public PhysicsMaterial? material;
 
-    // Run-time links into the physics world; copies start without them.
-    [NonSerialized] internal RigidBodyShape? shape;
-    [NonSerialized] internal RigidBody? body;
-    [NonSerialized] internal Rigidbody? attached;
-    [NonSerialized] internal bool ownsBody;
-    [NonSerialized] internal int syncedVersion = -1;
-    [NonSerialized] internal PhysicsWorld? system;
-    [NonSerialized] internal bool pending;
-    [NonSerialized] internal bool appliedTrigger;
-    [NonSerialized] internal int appliedSignature;
+    // Run-time binding to the physics world; rebuilt by the world, never copied.
+    internal PhysicsWorld? system;
+    internal Rigidbody? boundBody;
+    internal JBody? host;
+    internal JBody? ownHost;
+    internal readonly List<RigidBodyShape> shapes = new();
+    internal ShapeKey key;
+    internal int seenVersion = -1;
 
-    /// <summary>The rigid body this collider moves with, if any.</summary>
-    public Rigidbody? attachedRigidbody => attached;
+    /// <summary>The body this collider moves with, if any.</summary>
+    public Rigidbody? attachedRigidbody => boundBody ?? FindBody();
 
-    /// <summary>The object's layer.</summary>
-    public int layer => GameObject.Layer;
+    internal Rigidbody? FindBody()
+    {
+        for (var t = GameObject.Transform; t is not null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb is not null && rb.IsActiveAndEnabled) return rb;
+        }
+        return null;
+    }
 
-    /// <summary>World-space bounds of the shape (empty at the object's position while the collider is not in the world).</summary>
+    /// <summary>The world-space box around the shape.</summary>
     public Bounds bounds
     {
         get
         {
-            system?.Flush();
-            if (shape is null) return new Bounds(Transform.Position, Vector3.Zero);
-            var box = shape.WorldBoundingBox;
-            var min = PhysicsConvert.ToNumerics(box.Min);
-            var max = PhysicsConvert.ToNumerics(box.Max);
-            return new Bounds((min + max) * 0.5f, max - min);
+            if (shapes.Count == 0) return new Bounds(Transform.TransformPoint(center), Vector3.Zero);
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var s in shapes)
+            {
+                var box = s.WorldBoundingBox;
+                min = Vector3.Min(min, box.Min.ToN());
+                max = Vector3.Max(max, box.Max.ToN());
+            }
+            return Bounds.FromMinMax(min, max);
         }
     }
 
-    /// <summary>Whether this collider takes part as a moving body in contact pairs (a pair needs one).</summary>
-    internal virtual bool CountsAsBody => attached is not null;
+    /// <summary>The point on the collider nearest to a world point (the point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 position) => World!.GetSystem<PhysicsWorld>().ClosestPoint(this, position);
 
-    /// <summary>Whether this collider has a shape in the physics world (wheels only cast rays).</summary>
-    internal virtual bool HasShape => true;
+    /// <summary>Numbers that, when changed, call for a new shape.</summary>
+    internal abstract Vector4 ShapeParameters { get; }
 
-    /// <summary>Changes when a field that shapes the collider changes, so the world rebuilds it at the next step.</summary>
-    internal virtual int ShapeSignature() => HashCode.Combine(center, Transform.LossyScale);
+    /// <summary>
+    /// Builds the Jitter shapes in the host body's space: the collider's object sits at <paramref name="offset"/> and
+    /// <paramref name="rotation"/> relative to the host, with world scale <paramref name="scale"/>.
+    /// </summary>
+    internal abstract void BuildShapes(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into);
 
-    /// <summary>The shape in the collider's own frame with the given world scale, centre not applied.</summary>
-    internal abstract RigidBodyShape CreateShape(Vector3 scale);
+    internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 
-    /// <summary>Closest point on the collider to a world point (the point itself when inside).</summary>
-    public Vector3 ClosestPoint(Vector3 position) => system?.ClosestPoint(this, position) ?? position;
-
-    /// <summary>A ray cast against this collider alone.</summary>
-    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
+    internal static RigidBodyShape Place(RigidBodyShape shape, Vector3 offset, Quaternion rotation)
     {
-        hit = default;
-        return system is not null && system.RaycastCollider(this, ray, maxDistance, out hit);
+        if (offset == Vector3.Zero && rotation == Quaternion.Identity) return shape;
+        var m = PhysicsConvert.ToJMatrix(rotation);
+        var t = offset.ToJ();
+        return new TransformedShape(shape, t, m);
     }
 
     internal protected override void OnBecameActive()
     {
-        World!.GetSystem<PhysicsWorld>().AddCollider(this);
-        // Pointer hooks need their dispatcher in the frame as soon as anything can be pointed at.
-        World.GetSystem<ColliderPointerSystem>();
+        World!.GetSystem<ColliderPointerSystem>();
+        World.GetSystem<PhysicsWorld>().AddCollider(this);
     }
     internal protected override void OnBecameInactive() => system?.RemoveCollider(this);
     internal protected override void OnRemoved() => system?.RemoveCollider(this);
-
 }

@@ -1,60 +1,50 @@
-using System.Numerics;
-
 namespace LivePages.Engine;
 
 /// <summary>
-/// Pointer hooks on colliders: a press on the collider under the pointer (seen through the main camera), a drag each
-/// frame while held, a release to the pressed one, and a click when the release is over the same collider. Runs after
-/// the UI; a press that lands on UI goes to the UI only.
+/// Pointer hooks on colliders: a press on a collider under the main camera's ray, drags while held, the release,
+/// and a click when the release lands on the same collider. Runs after the UI's own dispatch.
 /// </summary>
 public sealed class ColliderPointerSystem : WorldSystem
 {
-    public const int PointerOrder = 100;
-    public override int Order => PointerOrder;
-
     private Collider? pressed;
 
-    /// <summary>The collider the pointer went down on and has not been released from yet.</summary>
-    public Collider? Pressed => pressed;
+    public override int Order => 100;
 
     protected internal override void DispatchPointer()
     {
         var input = World.Input;
-        var point = input.MousePosition;
         if (input.GetMouseButtonDown(0))
         {
-            pressed = null;
-            if (World.FindSystem<UiSystem>() is { } ui && ui.IsPointerOverUi(point)) return;
-            pressed = ColliderAt(point);
-            if (pressed is not null) Send(pressed, static b => b.RaiseOnPointerDown());
+            pressed = HitUnderPointer();
+            if (pressed is not null) Raise(pressed, static b => b.RaiseOnPointerDown());
         }
-        else if (input.GetMouseButton(0) && pressed is not null)
+        else if (input.GetMouseButton(0))
         {
-            if (pressed.IsActiveAndEnabled) Send(pressed, static b => b.RaiseOnPointerDrag());
-            else pressed = null;
+            if (pressed.Alive()) Raise(pressed, static b => b.RaiseOnPointerDrag());
         }
-        if (input.GetMouseButtonUp(0) && pressed is { } p)
+        else if (input.GetMouseButtonUp(0))
         {
+            var was = pressed;
             pressed = null;
-            if (!p.IsActiveAndEnabled) return;
-            Send(p, static b => b.RaiseOnPointerUp());
-            if (p.IsActiveAndEnabled && ReferenceEquals(ColliderAt(point), p)) Send(p, static b => b.RaiseOnPointerClick());
+            if (!was.Alive()) return;
+            Raise(was, static b => b.RaiseOnPointerUp());
+            if (HitUnderPointer() == was) Raise(was, static b => b.RaiseOnPointerClick());
         }
     }
 
-    /// <summary>The collider under a screen point (pixels, bottom-left origin), through the main camera.</summary>
-    public Collider? ColliderAt(Vector2 screenPoint)
+    private Collider? HitUnderPointer()
     {
         var camera = Camera.Main;
         if (camera is null) return null;
-        var ray = camera.ScreenPointToRay(screenPoint);
-        var physics = World.GetSystem<PhysicsWorld>();
-        return physics.Raycast(ray.origin, ray.direction, float.PositiveInfinity, Layers.DefaultRaycastMask, true, out var hit) ? hit.collider : null;
+        var ray = camera.ScreenPointToRay(World.Input.MousePosition);
+        return World.GetSystem<PhysicsWorld>().Raycast(ray.origin, ray.direction, out var hit, float.PositiveInfinity, Layers.DefaultRaycastMask)
+            ? hit.collider : null;
     }
 
-    private void Send(Collider c, Action<Behaviour> hook)
+    private void Raise(Collider c, Action<Behaviour> hook)
     {
-        foreach (var b in c.GetComponents<Behaviour>())
+        if (!c.IsActiveAndEnabled) return;
+        foreach (var b in c.GameObject.GetComponents<Behaviour>())
             if (b.IsActiveAndEnabled) World.CallHook(b, hook);
     }
 

@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace LivePages.Engine;
 
-/// <summary>One contact point: where, and the normal pointing out of the other surface toward this object.</summary>
-public readonly record struct ContactPoint(Vector3 point, Vector3 normal, Collider thisCollider, Collider otherCollider);
-
 /// <summary>What a collision hook receives about the other side.</summary>
 public sealed class Collision
 {
@@ -13,5 +10,8 @@ public sealed class Collision
     public Transform transform => collider.Transform;
     public Rigidbody? rigidbody => collider.attachedRigidbody;
     public ContactPoint[] contacts { get; init; } = Array.Empty<ContactPoint>();
+    /// <summary>The other side's velocity relative to this one at the moment of the report.</summary>
     public Vector3 relativeVelocity { get; init; }
+    public ContactPoint GetContact(int index) => contacts[index];
+    public int contactCount => contacts.Length;
 }

@@ -1,6 +1,6 @@
 namespace LivePages.Engine;
 
-/// <summary>Where a character controller's last move touched something.</summary>
+/// <summary>Which sides of a character controller touched something during its last move.</summary>
 [Flags]
 public enum CollisionFlags
 {

@@ -3,12 +3,12 @@ namespace LivePages.Engine;
 /// <summary>How AddForce and AddTorque read their argument.</summary>
 public enum ForceMode
 {
-    /// <summary>Newtons over the next step, mass-dependent.</summary>
+    /// <summary>A force in newtons, applied over the fixed step.</summary>
     Force,
-    /// <summary>Metres per second squared over the next step, mass-independent.</summary>
+    /// <summary>An acceleration, applied over the fixed step regardless of mass.</summary>
     Acceleration,
-    /// <summary>An instant push in newton-seconds, mass-dependent.</summary>
+    /// <summary>An instant impulse (mass times velocity).</summary>
     Impulse,
-    /// <summary>An instant change of velocity, mass-independent.</summary>
+    /// <summary>An instant change of velocity regardless of mass.</summary>
     VelocityChange,
 }

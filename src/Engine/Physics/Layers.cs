@@ -1,18 +1,17 @@
 namespace LivePages.Engine;
 
-/// <summary>The named layers: 0 "Default", 2 "Ignore Raycast" (skipped by ray casts unless a mask names it), 5 "UI".</summary>
+/// <summary>The named layers: 0 "Default", 2 "Ignore Raycast" (skipped by ray casts unless a mask names it), 5 "UI", 14 "Manta" for the flock.</summary>
 public static class Layers
 {
     public const int Default = 0;
     public const int IgnoreRaycast = 2;
     public const int UI = 5;
     public const int DefaultRaycastMask = ~(1 << IgnoreRaycast);
-    public const int AllLayers = ~0;
 
     private static readonly string[] names =
     {
         "Default", "TransparentFX", "Ignore Raycast", "", "Water", "UI", "", "",
-        "Ground", "Target", "Player", "Enemy", "Bullet", "Marker", "", "",
+        "Ground", "Target", "Player", "Enemy", "Bullet", "Marker", "Manta", "",
         "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "",
     };
 

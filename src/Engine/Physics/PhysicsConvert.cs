@@ -3,16 +3,13 @@ using Jitter2.LinearMath;
 
 namespace LivePages.Engine;
 
-/// <summary>Conversions between our maths types and the physics library's.</summary>
+/// <summary>Conversions between System.Numerics and Jitter2's maths types.</summary>
 internal static class PhysicsConvert
 {
-    public static JVector ToJitter(Vector3 v) => new(v.X, v.Y, v.Z);
-    public static Vector3 ToNumerics(JVector v) => new(v.X, v.Y, v.Z);
-    public static JQuaternion ToJitter(Quaternion q) => new(q.X, q.Y, q.Z, q.W);
-    public static Quaternion ToNumerics(JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
+    public static JVector ToJ(this Vector3 v) => new(v.X, v.Y, v.Z);
+    public static Vector3 ToN(this JVector v) => new(v.X, v.Y, v.Z);
+    public static JQuaternion ToJ(this Quaternion q) => new(q.X, q.Y, q.Z, q.W);
+    public static Quaternion ToN(this JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
 
-    public static JMatrix Rotation(Quaternion q) => JMatrix.FromColumns(
-        ToJitter(Vector3.Transform(Vector3.UnitX, q)),
-        ToJitter(Vector3.Transform(Vector3.UnitY, q)),
-        ToJitter(Vector3.Transform(Vector3.UnitZ, q)));
+    public static JMatrix ToJMatrix(Quaternion q) => JMatrix.CreateFromQuaternion(q.ToJ());
 }

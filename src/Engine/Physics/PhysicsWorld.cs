@@ -3,741 +3,686 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 using JWorld = Jitter2.World;
 
 namespace LivePages.Engine;
 
 /// <summary>
-/// The world's physics: a Jitter2 world stepped at each fixed step, the mirror between our components and its bodies,
-/// contact tracking with the trigger and collision hooks, and the queries behind <see cref="Physics"/>.
+/// The world's physics: a Jitter2 world stepped once per fixed step, the colliders and bodies bound to it, and the
+/// contact book-keeping that turns overlaps into enter, stay and exit reports. Contacts are found by our own pass
+/// after each step so that triggers, kinematic and script-moved colliders all report the same way.
 /// </summary>
-public sealed class PhysicsWorld : WorldSystem
+public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
 {
-    /// <summary>Solid shapes this close count as touching, so resting contacts do not flicker.</summary>
-    public const float ContactTolerance = 0.01f;
-    public const float DefaultFriction = 0.6f;
+    /// <summary>Two surfaces closer than this still count as touching, so resting contacts do not flicker.</summary>
+    internal const float ContactTolerance = 0.02f;
 
-    private JWorld physics = NewPhysics();
-    private readonly Dictionary<IDynamicTreeProxy, Collider> owners = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Rigidbody> bodies = new();
+    private JWorld jitter = NewJitterWorld();
     private readonly List<Collider> colliders = new();
-    private readonly List<WheelCollider> wheels = new();
-    private readonly List<Collider> pending = new();
-    private Dictionary<PairKey, ContactPair> previous = new();
-    private Dictionary<PairKey, ContactPair> current = new();
-    private readonly List<IDynamicTreeProxy> candidates = new();
-    private readonly Dictionary<Rigidbody, RigidbodyConstraints> appliedConstraints = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Rigidbody> bodies = new();
+    internal readonly List<WheelCollider> wheels = new();
+    private readonly Dictionary<RigidBodyShape, Collider> owners = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(Collider, Collider), ContactPair> pairs = new();
+    private readonly List<ContactEvent> events = new();
+    private readonly List<(Collider c, JBoundingBox box)> sweep = new();
+    private int stepIndex;
+    private Vector3 gravity = new(0f, -9.81f, 0f);
 
-    public PhysicsWorld() => physics.NarrowPhaseFilter = new TriggerFilter(this);
+    public override int Order => 0;
 
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    internal JWorld Jitter => jitter;
+    public int StepCount => stepIndex;
 
-    /// <summary>Number of bodies and colliders in the world (for tests and the debug overlay).</summary>
-    public int BodyCount => bodies.Count;
-    public int ColliderCount { get { Flush(); return colliders.Count; } }
-
-    internal JWorld Jitter => physics;
-
-    private static JWorld NewPhysics()
+    public Vector3 Gravity
     {
-        var w = new JWorld { AllowDeactivation = true };
+        get => gravity;
+        set { gravity = value; jitter.Gravity = value.ToJ(); }
+    }
+
+    private JWorld NewJitterWorldFor()
+    {
+        var w = NewJitterWorld();
+        w.Gravity = gravity.ToJ();
+        w.NarrowPhaseFilter = this;
         return w;
     }
 
-    internal Collider? OwnerOf(IDynamicTreeProxy proxy) => owners.GetValueOrDefault(proxy);
-
-    // Registration ----------------------------------------------------------------------------------
-
-    internal void AddBody(Rigidbody rb)
+    private static JWorld NewJitterWorld()
     {
-        if (rb.body is not null) return;
-        var body = physics.CreateRigidBody();
-        body.Tag = rb;
-        body.Position = PhysicsConvert.ToJitter(rb.Transform.Position);
-        body.Orientation = PhysicsConvert.ToJitter(rb.Transform.Rotation);
-        body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        body.Damping = (0f, 0f);
-        rb.body = body;
-        rb.system = this;
-        rb.syncedVersion = rb.Transform.version;
-        bodies.Add(rb);
-        appliedConstraints[rb] = RigidbodyConstraints.None;
-        // Colliders already in the world that now belong to this body move over to it.
-        foreach (var c in rb.GetComponentsInChildren<Collider>())
-        {
-            if (c.system != this || !ReferenceEquals(FindOwnerBody(c), rb)) continue;
-            RemoveCollider(c);
-            AddCollider(c);
-        }
-        UpdateMass(rb);
-        rb.TakePending();
+        var w = new JWorld();
+        w.SubstepCount = 2;
+        w.SolverIterations = (8, 4);
+        return w;
     }
 
-    internal void RemoveBody(Rigidbody rb)
+    private bool initialised;
+    private void EnsureInit()
     {
-        if (rb.body is null || rb.system != this) return;
-        var own = colliders.Where(c => ReferenceEquals(c.attached, rb)).ToList();
-        foreach (var c in own) RemoveCollider(c);
-        physics.Remove(rb.body);
-        rb.body = null;
-        rb.system = null;
-        bodies.Remove(rb);
-        appliedConstraints.Remove(rb);
-        // Colliders that stay active carry on without the body (static, or on a body further up).
-        foreach (var c in own)
-            if (c.IsActiveAndEnabled) AddCollider(c);
+        if (initialised) return;
+        initialised = true;
+        jitter.NarrowPhaseFilter = this;
+        jitter.Gravity = gravity.ToJ();
     }
 
-    private static Rigidbody? FindOwnerBody(Collider c)
-    {
-        for (var t = c.Transform; t is not null; t = t.Parent)
-        {
-            var rb = t.GameObject.GetComponent<Rigidbody>();
-            if (rb is { body: not null }) return rb;
-        }
-        return null;
-    }
+    // Registration -------------------------------------------------------------------------------
 
-    /// <summary>
-    /// Takes a collider in. Its shape is built at the next step or query, so fields set right after AddComponent
-    /// (size, radius, centre) count.
-    /// </summary>
     internal void AddCollider(Collider c)
     {
-        if (c.system is not null) return;
+        EnsureInit();
+        if (c.system == this) return;
         c.system = this;
-        c.attached = FindOwnerBody(c);
-        if (!c.HasShape)
-        {
-            if (c is WheelCollider w) wheels.Add(w);
-            return;
-        }
-        c.pending = true;
-        pending.Add(c);
-    }
-
-    /// <summary>Builds the shapes of colliders taken in since, and rebuilds those whose size or scale changed.</summary>
-    internal void Flush(bool checkChanges = false)
-    {
-        if (pending.Count > 0)
-        {
-            var now = pending.ToArray();
-            pending.Clear();
-            foreach (var c in now)
-            {
-                if (c.system != this || !c.pending) continue;
-                c.pending = false;
-                c.attached = FindOwnerBody(c);
-                Build(c);
-            }
-        }
-        if (!checkChanges) return;
-        foreach (var c in colliders.ToArray())
-        {
-            if (c.system != this) continue;
-            if (c.ShapeSignature() != c.appliedSignature) Rebuild(c);
-            else if (c.isTrigger != c.appliedTrigger)
-            {
-                // Contacts cached while solid would keep pushing.
-                c.appliedTrigger = c.isTrigger;
-                c.body?.ClearContactCache();
-                c.body?.SetActivationState(true);
-                foreach (var other in colliders)
-                    if (other.body is { } ob && other.body != c.body && other.CountsAsBody) ob.SetActivationState(true);
-            }
-        }
-    }
-
-    /// <summary>A new shape for a collider whose fields changed; its contact pairs carry on.</summary>
-    private void Rebuild(Collider c)
-    {
-        var keepPrevious = previous;
-        previous = new Dictionary<PairKey, ContactPair>();
-        RemoveCollider(c);
-        previous = keepPrevious;
-        c.system = this;
-        c.attached = FindOwnerBody(c);
-        Build(c);
-    }
-
-    private void Build(Collider c)
-    {
-
-        RigidBody body;
-        Vector3 bodyPos;
-        Quaternion bodyRot;
-        if (c.attached is { } rb)
-        {
-            body = rb.body!;
-            bodyPos = rb.Transform.Position;
-            bodyRot = rb.Transform.Rotation;
-            c.ownsBody = false;
-        }
-        else
-        {
-            body = physics.CreateRigidBody();
-            body.Tag = c;
-            bodyPos = c.Transform.Position;
-            bodyRot = c.Transform.Rotation;
-            body.Position = PhysicsConvert.ToJitter(bodyPos);
-            body.Orientation = PhysicsConvert.ToJitter(bodyRot);
-            body.MotionType = c is CharacterController ? MotionType.Kinematic : MotionType.Static;
-            c.ownsBody = true;
-        }
-        c.body = body;
-        c.syncedVersion = c.Transform.version;
-        c.appliedSignature = c.ShapeSignature();
-        c.appliedTrigger = c.isTrigger;
-
-        var worldCentre = c.Transform.TransformPoint(c.center);
-        var inverse = Quaternion.Inverse(bodyRot);
-        var offset = Vector3.Transform(worldCentre - bodyPos, inverse);
-        var turn = Quaternion.Normalize(inverse * c.Transform.Rotation);
-        RigidBodyShape shape;
-        try { shape = c.CreateShape(c.Transform.LossyScale); }
-        catch (Exception e)
-        {
-            World.Log.Warning($"Collider on \"{c.Name}\" has no usable shape: {e.Message}");
-            if (c.ownsBody) physics.Remove(body);
-            c.system = null;
-            c.body = null;
-            return;
-        }
-        c.shape = Place(shape, offset, turn);
-        Attach(c, body, c.shape);
-        if (c is MeshCollider { extraShapes: { } extra })
-        {
-            for (int i = 0; i < extra.Count; i++)
-            {
-                extra[i] = Place(extra[i], offset, turn);
-                Attach(c, body, extra[i]);
-            }
-        }
-        var m = c.material;
-        body.Friction = m?.dynamicFriction ?? DefaultFriction;
-        body.Restitution = m?.bounciness ?? 0f;
+        c.key = default;
+        c.seenVersion = -1;
         colliders.Add(c);
-        if (c.attached is not null) UpdateMass(c.attached);
-    }
-
-    private static RigidBodyShape Place(RigidBodyShape shape, Vector3 offset, Quaternion turn)
-    {
-        bool moved = offset.LengthSquared() > 1e-12f;
-        bool turned = MathF.Abs(MathF.Abs(turn.W) - 1f) > 1e-6f;
-        if (!moved && !turned) return shape;
-        return new TransformedShape(shape, PhysicsConvert.ToJitter(offset), PhysicsConvert.Rotation(turn));
-    }
-
-    private void Attach(Collider c, RigidBody body, RigidBodyShape shape)
-    {
-        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        owners[shape] = c;
+        Bind(c);
     }
 
     internal void RemoveCollider(Collider c)
     {
         if (c.system != this) return;
+        Unbind(c);
+        if (c.ownHost is not null) { jitter.Remove(c.ownHost); c.ownHost = null; }
+        colliders.Remove(c);
         c.system = null;
-        if (c.pending) { c.pending = false; pending.Remove(c); }
-        if (c is WheelCollider w) wheels.Remove(w);
-        DropPairs(c);
-        if (c.shape is not null)
+        DropPairsOf(c);
+    }
+
+    internal void AddBody(Rigidbody rb)
+    {
+        EnsureInit();
+        if (rb.system == this) return;
+        rb.system = this;
+        var body = jitter.CreateRigidBody();
+        body.Tag = rb;
+        // Drag is ours (per second); Jitter's per-step damping would make it depend on the step.
+        body.Damping = (0f, 0f);
+        body.Position = rb.Transform.Position.ToJ();
+        body.Orientation = rb.Transform.Rotation.ToJ();
+        rb.body = body;
+        rb.seenVersion = rb.Transform.version;
+        rb.massDirty = true;
+        ApplySettings(rb);
+        rb.TakeEarlyVelocities();
+        bodies.Add(rb);
+        // Colliders below now move with this body.
+        foreach (var c in colliders) if (c.boundBody is null || c.Transform.IsChildOf(rb.Transform)) Bind(c);
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        if (rb.system != this) return;
+        bodies.Remove(rb);
+        rb.system = null;
+        foreach (var c in colliders.ToArray())
+            if (c.boundBody == rb) { Unbind(c); DropPairsOf(c); }
+        if (rb.body is not null) jitter.Remove(rb.body);
+        rb.body = null;
+        foreach (var c in colliders) if (c.host is null) Bind(c);
+    }
+
+    private void DropPairsOf(Collider c)
+    {
+        List<(Collider, Collider)>? gone = null;
+        foreach (var (k, p) in pairs)
+            if (p.a == c || p.b == c) (gone ??= new()).Add(k);
+        if (gone is not null) foreach (var k in gone) pairs.Remove(k);
+    }
+
+    private void Unbind(Collider c)
+    {
+        if (c.host is not null)
         {
-            var shapes = new List<RigidBodyShape> { c.shape };
-            if (c is MeshCollider { extraShapes: { } extra }) shapes.AddRange(extra);
-            foreach (var s in shapes) owners.Remove(s);
-            if (c.ownsBody) physics.Remove(c.body!);
-            else if (c.body is { IsValid: true } body)
+            foreach (var s in c.shapes)
             {
-                foreach (var s in shapes) body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+                owners.Remove(s);
+                if (s.RigidBody == c.host) c.host.RemoveShape(s);
             }
-            colliders.Remove(c);
+            if (c.boundBody is { } rb) rb.massDirty = true;
         }
-        var rb = c.attached;
-        c.shape = null;
-        c.body = null;
-        c.attached = null;
-        c.ownsBody = false;
-        if (rb is { body: not null }) UpdateMass(rb);
+        c.shapes.Clear();
+        c.host = null;
+        c.boundBody = null;
+        c.key = default;
     }
 
-    /// <summary>Forgets a collider's pairs without exit hooks: deactivation and destruction are silent.</summary>
-    private void DropPairs(Collider c)
+    /// <summary>Puts the collider's shapes on the right host with its current size and pose; a no-op when nothing changed.</summary>
+    private void Bind(Collider c)
     {
-        RemoveWhere(previous, c);
-        RemoveWhere(current, c);
+        if (c.system != this) return;
+        var rb = c.FindBody();
+        if (rb is not null && rb.system != this) rb = null;
+        var t = c.Transform;
+        Vector3 offset;
+        Quaternion rotation;
+        JBody host;
+        if (rb is not null)
+        {
+            if (c.ownHost is not null) { Unbind(c); jitter.Remove(c.ownHost); c.ownHost = null; }
+            host = rb.body!;
+            var inv = Quaternion.Inverse(rb.Transform.Rotation);
+            offset = Vector3.Transform(t.Position - rb.Transform.Position, inv);
+            rotation = Quaternion.Normalize(inv * t.Rotation);
+        }
+        else
+        {
+            if (c.ownHost is null)
+            {
+                Unbind(c);
+                c.ownHost = jitter.CreateRigidBody();
+                c.ownHost.MotionType = MotionType.Static;
+                c.ownHost.Tag = c;
+            }
+            host = c.ownHost;
+            offset = Vector3.Zero;
+            rotation = Quaternion.Identity;
+            if (c.seenVersion != t.version)
+            {
+                host.Position = t.Position.ToJ();
+                host.Orientation = t.Rotation.ToJ();
+                c.seenVersion = t.version;
+            }
+        }
+        var key = new ShapeKey(host, offset, rotation, t.LossyScale, c.center, c.ShapeParameters, c.isTrigger);
+        if (c.host == host && c.key.Near(key)) return;
+        Unbind(c);
+        c.BuildShapes(offset, rotation, t.LossyScale, c.shapes);
+        foreach (var s in c.shapes)
+        {
+            host.AddShape(s, MassInertiaUpdateMode.Preserve);
+            owners[s] = c;
+        }
+        c.host = host;
+        c.boundBody = rb;
+        c.key = key;
+        var mat = c.material;
+        if (mat is not null)
+        {
+            host.Friction = Math.Clamp((mat.dynamicFriction + mat.staticFriction) * 0.5f, 0f, 1f);
+            host.Restitution = Math.Clamp(mat.bounciness, 0f, 1f);
+        }
+        if (rb is not null) rb.massDirty = true;
+        // Bodies resting on the old shape may sleep; they must notice the change.
+        foreach (var p in pairs.Values)
+            if (p.a == c || p.b == c) (p.a == c ? p.b : p.a).host?.SetActivationState(true);
     }
 
-    private static void RemoveWhere(Dictionary<PairKey, ContactPair> map, Collider c)
-    {
-        List<PairKey>? gone = null;
-        foreach (var k in map.Keys)
-            if (k.Involves(c)) (gone ??= new()).Add(k);
-        if (gone is null) return;
-        foreach (var k in gone) map.Remove(k);
-    }
-
-    private void UpdateMass(Rigidbody rb)
+    private void ApplySettings(Rigidbody rb)
     {
         var body = rb.body!;
-        var centre = Vector3.Zero;
-        int n = 0;
-        foreach (var c in colliders)
+        var motion = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (body.MotionType != motion) body.MotionType = motion;
+        body.AffectedByGravity = rb.useGravity;
+        var axes = rb.AllowedAxes;
+        if (body.AllowedMotion != axes) body.AllowedMotion = axes;
+        if (rb.massDirty && !rb.isKinematic)
         {
-            if (!ReferenceEquals(c.attached, rb)) continue;
-            centre += rb.Transform.InverseTransformPoint(c.Transform.TransformPoint(c.center));
-            n++;
+            body.SetMassInertia(rb.EffectiveMass);
+            rb.massDirty = false;
         }
-        rb.localCenter = n > 0 ? centre / n : Vector3.Zero;
-        rb.appliedMass = rb.mass;
-        if (body.MotionType == MotionType.Dynamic) body.SetMassInertia(MathF.Max(rb.mass, 1e-4f));
     }
 
-    // The step --------------------------------------------------------------------------------------
+    /// <summary>Takes in what scripts changed since the last step: moved transforms, new sizes, settings.</summary>
+    internal void Sync()
+    {
+        foreach (var rb in bodies)
+        {
+            var t = rb.Transform;
+            if (rb.seenVersion != t.version)
+            {
+                rb.body!.Position = t.Position.ToJ();
+                rb.body.Orientation = t.Rotation.ToJ();
+                rb.seenVersion = t.version;
+                rb.body.SetActivationState(true);
+            }
+        }
+        for (int i = 0; i < colliders.Count; i++) Bind(colliders[i]);
+        foreach (var rb in bodies) ApplySettings(rb);
+    }
+
+    // The step -----------------------------------------------------------------------------------
 
     protected internal override void FixedStep(float dt)
     {
-        if (dt <= 0f) return;
-        Flush(checkChanges: true);
-        physics.Gravity = PhysicsConvert.ToJitter(Gravity);
-        // Wheels add their forces first; bodies turn gathered forces into velocity as they are prepared.
-        foreach (var w in wheels.ToArray())
+        if (colliders.Count == 0 && bodies.Count == 0) return;
+        stepIndex++;
+        Sync();
+        foreach (var w in wheels.ToArray()) if (w.IsActiveAndEnabled) w.Simulate(dt);
+        foreach (var rb in bodies)
         {
-            try { w.Simulate(dt); }
-            catch (Exception e) { World.Log.Exception(e, w.ToString()); }
+            rb.ApplyPending(dt);
+            rb.preStepVelocity = rb.body!.Velocity.ToN();
         }
-        foreach (var rb in bodies.ToArray()) PrepareBody(rb, dt);
-        foreach (var c in colliders.ToArray())
-            if (c.ownsBody && c.Transform.version != c.syncedVersion) FollowTransform(c.body!, c.Transform, dt);
-
-        physics.Step(dt, false);
-
-        foreach (var rb in bodies) WriteBack(rb);
+        jitter.Step(dt, false);
+        foreach (var rb in bodies)
+        {
+            if (rb.isKinematic || !rb.body!.IsActive) continue;
+            rb.Transform.SetPositionAndRotation(rb.body.Position.ToN(), rb.body.Orientation.ToN());
+            rb.seenVersion = rb.Transform.version;
+        }
         foreach (var c in colliders)
-            if (c.ownsBody && c.body!.MotionType == MotionType.Kinematic) Settle(c.body, c.Transform, ref c.syncedVersion);
+            if (c.boundBody is null) c.seenVersion = c.seenVersion == -1 ? -1 : c.Transform.version;
         FindContacts();
         Dispatch();
     }
 
-    private void PrepareBody(Rigidbody rb, float dt)
+    bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
-        var body = rb.body;
-        if (body is null) return;
-        var wanted = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        if (body.MotionType != wanted)
-        {
-            body.MotionType = wanted;
-            if (wanted == MotionType.Dynamic) UpdateMass(rb);
-            body.SetActivationState(true);
-        }
-        if (!appliedConstraints.TryGetValue(rb, out var applied) || applied != rb.constraints)
-        {
-            body.AllowedMotion = ToMotionAxes(rb.constraints);
-            appliedConstraints[rb] = rb.constraints;
-        }
-        if (rb.mass != rb.appliedMass && wanted == MotionType.Dynamic) UpdateMass(rb);
-        body.AffectedByGravity = rb.useGravity;
-        body.Damping = (Math.Clamp(rb.drag * dt, 0f, 1f), Math.Clamp(rb.angularDrag * dt, 0f, 1f));
-        if (rb.Transform.version != rb.syncedVersion) FollowTransform(body, rb.Transform, dt);
-        else if (wanted == MotionType.Kinematic)
-        {
-            body.Velocity = JVector.Zero;
-            body.AngularVelocity = JVector.Zero;
-        }
-        rb.ApplyForces(dt);
-        rb.stepStartVelocity = PhysicsConvert.ToNumerics(body.Velocity);
+        if (!owners.TryGetValue(shapeA, out var a) || !owners.TryGetValue(shapeB, out var b)) return true;
+        return !a.isTrigger && !b.isTrigger && a is not CharacterController && b is not CharacterController;
     }
 
-    /// <summary>A script moved the transform: a kinematic body sweeps there during the step, others jump there.</summary>
-    private static void FollowTransform(RigidBody body, Transform t, float dt)
-    {
-        var target = PhysicsConvert.ToJitter(t.Position);
-        body.Orientation = PhysicsConvert.ToJitter(t.Rotation);
-        if (body.MotionType == MotionType.Kinematic)
-        {
-            body.Velocity = (target - body.Position) * (1f / dt);
-            body.AngularVelocity = JVector.Zero;
-        }
-        else body.Position = target;
-    }
-
-    private static void WriteBack(Rigidbody rb)
-    {
-        var body = rb.body!;
-        if (body.MotionType == MotionType.Kinematic)
-        {
-            Settle(body, rb.Transform, ref rb.syncedVersion);
-            return;
-        }
-        if (body.IsActive)
-            rb.Transform.SetPositionAndRotation(PhysicsConvert.ToNumerics(body.Position), PhysicsConvert.ToNumerics(body.Orientation));
-        rb.syncedVersion = rb.Transform.version;
-    }
-
-    /// <summary>A kinematic body ends its step exactly on its transform, with no velocity left over.</summary>
-    private static void Settle(RigidBody body, Transform t, ref int version)
-    {
-        if (version != t.version)
-        {
-            body.Position = PhysicsConvert.ToJitter(t.Position);
-            version = t.version;
-        }
-    }
-
-    private static MotionAxes ToMotionAxes(RigidbodyConstraints c)
-    {
-        var m = MotionAxes.All;
-        if ((c & RigidbodyConstraints.FreezePositionX) != 0) m &= ~MotionAxes.LinearX;
-        if ((c & RigidbodyConstraints.FreezePositionY) != 0) m &= ~MotionAxes.LinearY;
-        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) m &= ~MotionAxes.LinearZ;
-        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) m &= ~MotionAxes.AngularX;
-        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) m &= ~MotionAxes.AngularY;
-        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) m &= ~MotionAxes.AngularZ;
-        return m;
-    }
-
-    // Contacts --------------------------------------------------------------------------------------
+    private static bool HasBody(Collider c) => c.boundBody is not null || c is CharacterController;
 
     private void FindContacts()
     {
-        current.Clear();
+        sweep.Clear();
         foreach (var c in colliders)
         {
-            if (!c.CountsAsBody || c.shape is null) continue;
-            var box = c.shape.WorldBoundingBox;
-            var pad = new JVector(ContactTolerance);
-            box = new JBoundingBox(box.Min - pad, box.Max + pad);
-            candidates.Clear();
-            physics.DynamicTree.Query(candidates, box);
-            foreach (var proxy in candidates)
+            if (c.shapes.Count == 0 || !c.IsActiveAndEnabled) continue;
+            var box = c.shapes[0].WorldBoundingBox;
+            for (int i = 1; i < c.shapes.Count; i++) JBoundingBox.CreateMerged(box, c.shapes[i].WorldBoundingBox, out box);
+            sweep.Add((c, box));
+        }
+        sweep.Sort(static (x, y) => x.box.Min.X.CompareTo(y.box.Min.X));
+        for (int i = 0; i < sweep.Count; i++)
+        {
+            var (a, ba) = sweep[i];
+            for (int j = i + 1; j < sweep.Count; j++)
             {
-                if (!owners.TryGetValue(proxy, out var other) || ReferenceEquals(other, c)) continue;
-                if (c.attached is not null && ReferenceEquals(c.attached, other.attached)) continue;
-                bool trigger = c.isTrigger || other.isTrigger;
-                var key = new PairKey(c, other, trigger);
-                if (current.ContainsKey(key)) continue;
-                var sa = (RigidBodyShape)key.a.shape!;
-                var sb = ReferenceEquals(key.b, other) ? (RigidBodyShape)proxy : key.b.shape!;
-                if (ReferenceEquals(key.a, other)) { sa = (RigidBodyShape)proxy; sb = c.shape; }
-                if (!Touching(sa, sb, trigger, out var point, out var normal)) continue;
-                current[key] = new ContactPair
-                {
-                    a = key.a, b = key.b, trigger = trigger, point = point, normal = normal,
-                    relativeVelocity = StartVelocity(key.a) - StartVelocity(key.b),
-                };
+                var (b, bb) = sweep[j];
+                if (bb.Min.X > ba.Max.X + ContactTolerance) break;
+                if (!HasBody(a) && !HasBody(b)) continue;
+                if (a.boundBody is not null && a.boundBody == b.boundBody) continue;
+                if (!Near(ba, bb)) continue;
+                TestPair(a, b);
             }
         }
+        // Pairs not seen this step have ended.
+        List<(Collider, Collider)>? ended = null;
+        foreach (var (k, p) in pairs)
+        {
+            if (p.stepSeen == stepIndex) continue;
+            (ended ??= new()).Add(k);
+            events.Add(new ContactEvent(p.trigger ? ContactPhase.TriggerExit : ContactPhase.CollisionExit, p, Vector3.Zero));
+        }
+        if (ended is not null) foreach (var k in ended) pairs.Remove(k);
     }
 
-    private static Vector3 StartVelocity(Collider c) => c.attached?.stepStartVelocity ?? (c as CharacterController)?.velocity ?? Vector3.Zero;
-
-    /// <summary>Whether two shapes touch; the normal points out of b toward a.</summary>
-    private static bool Touching(RigidBodyShape a, RigidBodyShape b, bool trigger, out Vector3 point, out Vector3 normal)
+    private static bool Near(in JBoundingBox a, in JBoundingBox b)
     {
-        var ba = a.RigidBody;
-        var bb = b.RigidBody;
-        NarrowPhase.Collision(a, b, ba.Orientation, bb.Orientation, ba.Position, bb.Position,
-            out var pa, out var pb, out var n, out float penetration);
-        point = PhysicsConvert.ToNumerics((pa + pb) * 0.5f);
-        // The library's normal points from a toward b.
-        normal = -PhysicsConvert.ToNumerics(n);
-        if (!float.IsFinite(penetration)) return false;
-        return trigger ? penetration >= 0f : penetration >= -ContactTolerance;
+        const float e = ContactTolerance;
+        return a.Min.X <= b.Max.X + e && a.Max.X + e >= b.Min.X && a.Min.Y <= b.Max.Y + e && a.Max.Y + e >= b.Min.Y &&
+               a.Min.Z <= b.Max.Z + e && a.Max.Z + e >= b.Min.Z;
+    }
+
+    private void TestPair(Collider a, Collider b)
+    {
+        // Order by creation so a pair has one key.
+        if (a.sequence > b.sequence) (a, b) = (b, a);
+        bool trigger = a.isTrigger || b.isTrigger;
+        var key = (a, b);
+        pairs.TryGetValue(key, out var existing);
+        if (existing is not null && existing.trigger != trigger)
+        {
+            // The trigger flag flipped: the old kind of contact ends, the new one begins.
+            events.Add(new ContactEvent(existing.trigger ? ContactPhase.TriggerExit : ContactPhase.CollisionExit, existing, Vector3.Zero));
+            pairs.Remove(key);
+            existing = null;
+        }
+        float tolerance = trigger ? 0f : (existing is not null ? ContactTolerance : ContactTolerance * 0.5f);
+        if (!Touching(a, b, tolerance, out var point, out var normalFromAToB)) return;
+        var pair = existing ?? new ContactPair { a = a, b = b, trigger = trigger };
+        pair.stepSeen = stepIndex;
+        if (!trigger)
+        {
+            pair.contactsForA = new[] { new ContactPoint(point, -normalFromAToB, a, b) };
+            pair.contactsForB = new[] { new ContactPoint(point, normalFromAToB, b, a) };
+        }
+        var relative = VelocityOf(b, pre: existing is null) - VelocityOf(a, pre: existing is null);
+        if (existing is null)
+        {
+            pairs[key] = pair;
+            events.Add(new ContactEvent(trigger ? ContactPhase.TriggerEnter : ContactPhase.CollisionEnter, pair, relative));
+        }
+        else events.Add(new ContactEvent(trigger ? ContactPhase.TriggerStay : ContactPhase.CollisionStay, pair, relative));
+    }
+
+    private static Vector3 VelocityOf(Collider c, bool pre)
+    {
+        if (c.boundBody is { body: not null } rb) return pre ? rb.preStepVelocity : rb.body.Velocity.ToN();
+        if (c is CharacterController cc) return cc.velocity;
+        return Vector3.Zero;
+    }
+
+    /// <summary>Whether two colliders overlap or lie within <paramref name="tolerance"/>; the normal points from a's surface toward b.</summary>
+    internal static bool Touching(Collider a, Collider b, float tolerance, out Vector3 point, out Vector3 normal)
+    {
+        point = normal = Vector3.Zero;
+        float best = float.MaxValue;
+        foreach (var sa in a.shapes)
+        {
+            foreach (var sb in b.shapes)
+            {
+                if (!Near(sa.WorldBoundingBox, sb.WorldBoundingBox)) continue;
+                if (!ShapesTouch(sa, sb, tolerance, out var p, out var n, out float separation)) continue;
+                if (separation < best) { best = separation; point = p; normal = n; }
+            }
+        }
+        return best != float.MaxValue;
+    }
+
+    internal static bool ShapesTouch(RigidBodyShape sa, RigidBodyShape sb, float tolerance, out Vector3 point, out Vector3 normal, out float separation)
+    {
+        var ba = sa.RigidBody!;
+        var bb = sb.RigidBody!;
+        var oa = ba.Orientation; var ob = bb.Orientation;
+        var pa = ba.Position; var pb = bb.Position;
+        return ShapesTouchAt(sa, sb, oa, ob, pa, pb, tolerance, out point, out normal, out separation);
+    }
+
+    internal static bool ShapesTouchAt<TA, TB>(TA sa, TB sb, JQuaternion oa, JQuaternion ob, JVector pa, JVector pb, float tolerance,
+        out Vector3 point, out Vector3 normal, out float separation)
+        where TA : ISupportMappable where TB : ISupportMappable
+    {
+        if (NarrowPhase.MprEpa(sa, sb, oa, ob, pa, pb, out var ptA, out var ptB, out var n, out float penetration))
+        {
+            point = ((ptA + ptB) * 0.5f).ToN();
+            normal = Vec.Normalized(n.ToN());
+            separation = -penetration;
+            return true;
+        }
+        if (tolerance > 0f && NarrowPhase.Distance(sa, sb, oa, ob, pa, pb, out ptA, out ptB, out n, out float distance) && distance <= tolerance)
+        {
+            point = ((ptA + ptB) * 0.5f).ToN();
+            normal = Vec.Normalized((ptB - ptA).ToN());
+            separation = distance;
+            return true;
+        }
+        point = normal = Vector3.Zero;
+        separation = 0f;
+        return false;
     }
 
     private void Dispatch()
     {
-        var now = current.ToArray();
-        foreach (var (key, pair) in now)
+        if (events.Count == 0) return;
+        var batch = events.ToArray();
+        events.Clear();
+        foreach (var e in batch)
         {
-            bool entered = !previous.ContainsKey(key);
-            Raise(pair, entered ? ContactPhase.Enter : ContactPhase.Stay);
-        }
-        foreach (var (key, pair) in previous.ToArray())
-        {
-            if (current.ContainsKey(key)) continue;
-            Raise(pair, ContactPhase.Exit);
-        }
-        // Pairs whose colliders left during the hooks were dropped from current already.
-        (previous, current) = (current, previous);
-        current.Clear();
-    }
-
-    private enum ContactPhase { Enter, Stay, Exit }
-
-    private void Raise(ContactPair pair, ContactPhase phase)
-    {
-        if (!Live(pair.a) || !Live(pair.b)) return;
-        RaiseOn(pair.a, pair.b, pair, phase, flip: false);
-        if (!Live(pair.a) || !Live(pair.b)) return;
-        RaiseOn(pair.b, pair.a, pair, phase, flip: true);
-    }
-
-    private bool Live(Collider c) => c.system == this && c.IsActiveAndEnabled;
-
-    private void RaiseOn(Collider self, Collider other, ContactPair pair, ContactPhase phase, bool flip)
-    {
-        // Most bodies in a pile have no scripts: find receivers before building anything for them.
-        var bodyObject = self.attached?.GameObject;
-        if (!HasBehaviour(self.GameObject) && (bodyObject is null || !HasBehaviour(bodyObject))) return;
-        var receivers = new List<Behaviour>();
-        Gather(self.GameObject, receivers);
-        if (bodyObject is not null && !ReferenceEquals(bodyObject, self.GameObject)) Gather(bodyObject, receivers);
-        if (receivers.Count == 0) return;
-        Collision? collision = null;
-        if (!pair.trigger)
-        {
-            var normal = flip ? -pair.normal : pair.normal;
-            collision = new Collision
+            var p = e.pair;
+            // A callback earlier in this batch may have switched one side off or destroyed it: it reports nothing more.
+            if (!Live(p.a) || !Live(p.b)) continue;
+            switch (e.phase)
             {
-                collider = other,
-                contacts = phase == ContactPhase.Exit ? Array.Empty<ContactPoint>() : new[] { new ContactPoint(pair.point, normal, self, other) },
-                relativeVelocity = phase == ContactPhase.Exit ? Vector3.Zero : (flip ? -pair.relativeVelocity : pair.relativeVelocity),
-            };
-        }
-        foreach (var b in receivers)
-        {
-            if (!b.IsActiveAndEnabled || !Live(self) || !Live(other)) continue;
-            switch (phase, collision)
-            {
-                case (ContactPhase.Enter, null): World.CallHook(b, x => x.RaiseOnTriggerEnter(other)); break;
-                case (ContactPhase.Stay, null): World.CallHook(b, x => x.RaiseOnTriggerStay(other)); break;
-                case (ContactPhase.Exit, null): World.CallHook(b, x => x.RaiseOnTriggerExit(other)); break;
-                case (ContactPhase.Enter, { } k): World.CallHook(b, x => x.RaiseOnCollisionEnter(k)); break;
-                case (ContactPhase.Stay, { } k): World.CallHook(b, x => x.RaiseOnCollisionStay(k)); break;
-                case (ContactPhase.Exit, { } k): World.CallHook(b, x => x.RaiseOnCollisionExit(k)); break;
+                case ContactPhase.TriggerEnter: RaiseTrigger(p.a, p.b, static (x, o) => x.RaiseOnTriggerEnter(o)); RaiseTrigger(p.b, p.a, static (x, o) => x.RaiseOnTriggerEnter(o)); break;
+                case ContactPhase.TriggerStay: RaiseTrigger(p.a, p.b, static (x, o) => x.RaiseOnTriggerStay(o)); RaiseTrigger(p.b, p.a, static (x, o) => x.RaiseOnTriggerStay(o)); break;
+                case ContactPhase.TriggerExit: RaiseTrigger(p.a, p.b, static (x, o) => x.RaiseOnTriggerExit(o)); RaiseTrigger(p.b, p.a, static (x, o) => x.RaiseOnTriggerExit(o)); break;
+                case ContactPhase.CollisionEnter:
+                case ContactPhase.CollisionStay:
+                case ContactPhase.CollisionExit:
+                    RaiseCollision(e.phase, p.a, new Collision { collider = p.b, contacts = p.contactsForA, relativeVelocity = e.relativeVelocity });
+                    if (Live(p.a) && Live(p.b))
+                        RaiseCollision(e.phase, p.b, new Collision { collider = p.a, contacts = p.contactsForB, relativeVelocity = -e.relativeVelocity });
+                    break;
             }
         }
     }
 
-    private static bool HasBehaviour(GameObject go)
+    /// <summary>Registered, on, and not waiting to be destroyed (a frame may hold several steps before the destroy lands).</summary>
+    private bool Live(Collider c)
     {
-        var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour) return true;
-        return false;
-    }
-
-    private static void Gather(GameObject go, List<Behaviour> into)
-    {
-        var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
-            if (components[i] is Behaviour b) into.Add(b);
-    }
-
-    // Queries ---------------------------------------------------------------------------------------
-
-    private bool Accepts(IDynamicTreeProxy proxy, int mask, bool triggers, Collider? ignore = null, Rigidbody? ignoreBody = null)
-    {
-        if (!owners.TryGetValue(proxy, out var c) || !c.IsActiveAndEnabled) return false;
-        if (ReferenceEquals(c, ignore) || (ignoreBody is not null && ReferenceEquals(c.attached, ignoreBody))) return false;
-        if (!triggers && c.isTrigger) return false;
-        int layer = c.GameObject.Layer;
-        return layer is >= 0 and < 32 && ((mask >> layer) & 1) != 0;
-    }
-
-    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers, out RaycastHit hit,
-        Collider? ignore = null, Rigidbody? ignoreBody = null)
-    {
-        Flush();
-        hit = default;
-        if (!Usable(origin, ref direction, maxDistance)) return false;
-        var o = PhysicsConvert.ToJitter(origin);
-        var d = PhysicsConvert.ToJitter(direction);
-        DynamicTree.RayCastFilterPre pre = p => Accepts(p, mask, triggers, ignore, ignoreBody);
-        // A ray starting inside a shape reports it at distance zero; such shapes are not hit.
-        DynamicTree.RayCastFilterPost post = r => r.Lambda > 0f;
-        bool found = float.IsPositiveInfinity(maxDistance)
-            ? physics.DynamicTree.RayCast(o, d, pre, post, out var proxy, out var n, out float lambda)
-            : physics.DynamicTree.RayCast(o, d, maxDistance, pre, post, out proxy, out n, out lambda);
-        if (!found || proxy is null || !owners.TryGetValue(proxy, out var c)) return false;
-        hit = new RaycastHit
-        {
-            point = origin + direction * lambda,
-            normal = SafeNormal(PhysicsConvert.ToNumerics(n), -direction),
-            distance = lambda,
-            collider = c,
-        };
+        if (c.system != this || !c.IsActiveAndEnabled || World.IsDestroyPending(c)) return false;
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            if (World.IsDestroyPending(t.GameObject)) return false;
         return true;
     }
 
-    internal RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int mask, bool triggers)
+    private void RaiseTrigger(Collider self, Collider other, Action<Behaviour, Collider> hook)
     {
-        Flush();
-        if (!Usable(origin, ref direction, maxDistance)) return Array.Empty<RaycastHit>();
-        var o = PhysicsConvert.ToJitter(origin);
-        var d = PhysicsConvert.ToJitter(direction);
-        var found = new List<IDynamicTreeProxy>();
-        physics.DynamicTree.Query(found, o, d);
-        var hits = new List<RaycastHit>();
-        foreach (var proxy in found)
+        if (!Live(self) || !Live(other)) return;
+        foreach (var b in ReceiversOf(self))
         {
-            if (!Accepts(proxy, mask, triggers) || proxy is not IRayCastable castable) continue;
-            if (!castable.RayCast(o, d, out var n, out float lambda) || lambda <= 0f || lambda > maxDistance) continue;
-            hits.Add(new RaycastHit
+            if (!b.IsActiveAndEnabled) continue;
+            World.CallHook(b, x => hook(x, other));
+        }
+    }
+
+    private void RaiseCollision(ContactPhase phase, Collider self, Collision collision)
+    {
+        if (!Live(self) || !Live(collision.collider)) return;
+        foreach (var b in ReceiversOf(self))
+        {
+            if (!b.IsActiveAndEnabled) continue;
+            switch (phase)
             {
-                point = origin + direction * lambda,
-                normal = SafeNormal(PhysicsConvert.ToNumerics(n), -direction),
-                distance = lambda,
-                collider = owners[proxy],
-            });
+                case ContactPhase.CollisionEnter: World.CallHook(b, x => x.RaiseOnCollisionEnter(collision)); break;
+                case ContactPhase.CollisionStay: World.CallHook(b, x => x.RaiseOnCollisionStay(collision)); break;
+                default: World.CallHook(b, x => x.RaiseOnCollisionExit(collision)); break;
+            }
         }
-        // One hit per collider (a triangle mesh has many shapes), nearest first.
-        return hits.OrderBy(h => h.distance).DistinctBy(h => h.collider).ToArray();
     }
 
-    internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int mask, bool triggers,
-        out RaycastHit hit, Collider? ignore = null, Rigidbody? ignoreBody = null)
+    /// <summary>The behaviours of the collider's object and, when the body sits higher up, of the body's object.</summary>
+    private static List<Behaviour> ReceiversOf(Collider c)
     {
-        Flush();
-        hit = default;
-        if (!Usable(origin, ref direction, maxDistance) || !(radius > 0f)) return false;
-        var o = PhysicsConvert.ToJitter(origin);
-        var d = PhysicsConvert.ToJitter(direction);
-        DynamicTree.SweepCastFilterPre pre = p => Accepts(p, mask, triggers, ignore, ignoreBody);
-        DynamicTree.SweepCastFilterPost post = r => r.Lambda > 0f;
-        float max = float.IsPositiveInfinity(maxDistance) ? 1e6f : maxDistance;
-        if (!physics.DynamicTree.SweepCastSphere(radius, o, d, max, pre, post, out var proxy, out _, out var pb, out var n, out float lambda)
-            || proxy is null || !owners.TryGetValue(proxy, out var c)) return false;
-        hit = new RaycastHit
-        {
-            point = PhysicsConvert.ToNumerics(pb),
-            normal = SafeNormal(-PhysicsConvert.ToNumerics(n), -direction),
-            distance = lambda,
-            collider = c,
-        };
-        return true;
+        var list = c.GameObject.GetComponents<Behaviour>();
+        if (c.boundBody is { } rb && rb.GameObject != c.GameObject) list.AddRange(rb.GameObject.GetComponents<Behaviour>());
+        return list;
     }
-
-    /// <summary>Sweeps an upright capsule; used by the character controller.</summary>
-    internal bool CapsuleCast(Vector3 centre, float radius, float halfLength, Vector3 direction, float maxDistance, int mask,
-        Collider ignore, out RaycastHit hit)
-    {
-        Flush();
-        hit = default;
-        if (!Usable(centre, ref direction, maxDistance)) return false;
-        var o = PhysicsConvert.ToJitter(centre);
-        var d = PhysicsConvert.ToJitter(direction);
-        var q = JQuaternion.Identity;
-        DynamicTree.SweepCastFilterPre pre = p => Accepts(p, mask, triggers: false, ignore);
-        // Shapes the capsule already overlaps are left to Depenetrate.
-        DynamicTree.SweepCastFilterPost post = r => r.Lambda > 0f;
-        if (!physics.DynamicTree.SweepCastCapsule(radius, halfLength, q, o, d, maxDistance, pre, post, out var proxy, out _, out var pb, out var n, out float lambda)
-            || proxy is null || !owners.TryGetValue(proxy, out var c)) return false;
-        hit = new RaycastHit
-        {
-            point = PhysicsConvert.ToNumerics(pb),
-            normal = SafeNormal(-PhysicsConvert.ToNumerics(n), -direction),
-            distance = lambda,
-            collider = c,
-        };
-        return true;
-    }
-
-    /// <summary>The push that takes an upright capsule out of the solid shapes it overlaps (zero when free).</summary>
-    internal Vector3 Depenetration(Vector3 centre, float radius, float halfLength, Collider ignore, float skin)
-    {
-        Flush();
-        var probe = new CapsuleShape(radius, 2f * halfLength);
-        var c = PhysicsConvert.ToJitter(centre);
-        var reach = new JVector(radius, radius + halfLength, radius);
-        var found = new List<IDynamicTreeProxy>();
-        physics.DynamicTree.Query(found, new JBoundingBox(c - reach, c + reach));
-        var push = Vector3.Zero;
-        var identity = JQuaternion.Identity;
-        foreach (var proxy in found)
-        {
-            if (!Accepts(proxy, Layers.AllLayers, triggers: false, ignore) || proxy is not RigidBodyShape shape) continue;
-            var body = shape.RigidBody;
-            var at = c + PhysicsConvert.ToJitter(push);
-            NarrowPhase.Collision(probe, shape, identity, body.Orientation, at, body.Position, out _, out _, out var n, out float pen);
-            if (!(pen > 0f) || !float.IsFinite(pen)) continue;
-            // The normal points from the capsule into the shape.
-            push -= PhysicsConvert.ToNumerics(n) * (pen + skin);
-        }
-        return push;
-    }
-
-    internal Collider[] OverlapSphere(Vector3 centre, float radius, int mask, bool triggers)
-    {
-        Flush();
-        if (!(radius >= 0f) || !float.IsFinite(centre.X + centre.Y + centre.Z)) return Array.Empty<Collider>();
-        var probe = new SphereShape(MathF.Max(radius, 1e-4f));
-        var c = PhysicsConvert.ToJitter(centre);
-        var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
-        var found = new List<IDynamicTreeProxy>();
-        physics.DynamicTree.Query(found, box);
-        var result = new List<Collider>();
-        var identity = JQuaternion.Identity;
-        foreach (var proxy in found)
-        {
-            if (!Accepts(proxy, mask, triggers) || proxy is not RigidBodyShape shape) continue;
-            var body = shape.RigidBody;
-            NarrowPhase.Collision(probe, shape, identity, body.Orientation, c, body.Position, out _, out _, out _, out float pen);
-            if (pen >= 0f) result.Add(owners[proxy]);
-        }
-        return result.Distinct().ToArray();
-    }
-
-    internal Vector3 ClosestPoint(Collider collider, Vector3 point)
-    {
-        Flush();
-        if (collider.shape is not { } shape) return point;
-        var probe = new SphereShape(1e-4f);
-        var p = PhysicsConvert.ToJitter(point);
-        var body = shape.RigidBody;
-        NarrowPhase.Collision(probe, shape, JQuaternion.Identity, body.Orientation, p, body.Position, out _, out var pb, out _, out float pen);
-        return pen >= 0f ? point : PhysicsConvert.ToNumerics(pb);
-    }
-
-    internal bool RaycastCollider(Collider collider, Ray ray, float maxDistance, out RaycastHit hit)
-    {
-        Flush();
-        hit = default;
-        var direction = ray.direction;
-        if (collider.shape is not IRayCastable castable || !Usable(ray.origin, ref direction, maxDistance)) return false;
-        var o = PhysicsConvert.ToJitter(ray.origin);
-        var d = PhysicsConvert.ToJitter(direction);
-        if (!castable.RayCast(o, d, out var n, out float lambda) || lambda <= 0f || lambda > maxDistance) return false;
-        hit = new RaycastHit { point = ray.origin + direction * lambda, normal = SafeNormal(PhysicsConvert.ToNumerics(n), -direction), distance = lambda, collider = collider };
-        return true;
-    }
-
-    private static bool Usable(Vector3 origin, ref Vector3 direction, float maxDistance)
-    {
-        if (!float.IsFinite(origin.X + origin.Y + origin.Z) || !float.IsFinite(direction.X + direction.Y + direction.Z)) return false;
-        if (direction.LengthSquared() < 1e-12f || !(maxDistance > 0f)) return false;
-        direction = Vector3.Normalize(direction);
-        return true;
-    }
-
-    private static Vector3 SafeNormal(Vector3 n, Vector3 fallback)
-    {
-        if (n.LengthSquared() < 1e-12f) return fallback;
-        return Vector3.Normalize(n);
-    }
-
-    // Scene reset -----------------------------------------------------------------------------------
 
     protected internal override void SceneCleared()
     {
-        foreach (var rb in bodies) { rb.body = null; rb.system = null; }
-        foreach (var c in colliders.Concat(wheels))
-        {
-            c.system = null; c.body = null; c.shape = null; c.attached = null; c.ownsBody = false;
-        }
-        foreach (var c in pending) { c.system = null; c.pending = false; }
-        pending.Clear();
-        bodies.Clear();
+        foreach (var c in colliders) { c.system = null; c.shapes.Clear(); c.host = null; c.ownHost = null; c.boundBody = null; c.key = default; }
+        foreach (var rb in bodies) { rb.system = null; rb.body = null; }
         colliders.Clear();
+        bodies.Clear();
         wheels.Clear();
         owners.Clear();
-        previous.Clear();
-        current.Clear();
-        appliedConstraints.Clear();
-        physics.Dispose();
-        physics = NewPhysics();
-        physics.NarrowPhaseFilter = new TriggerFilter(this);
-        Gravity = new Vector3(0f, -9.81f, 0f);
+        pairs.Clear();
+        events.Clear();
+        jitter.Dispose();
+        jitter = NewJitterWorldFor();
+        stepIndex = 0;
+    }
+
+    // Queries ------------------------------------------------------------------------------------
+
+    internal Collider? OwnerOf(IDynamicTreeProxy? proxy) =>
+        proxy is RigidBodyShape s && owners.TryGetValue(s, out var c) ? c : null;
+
+    private static bool InMask(Collider c, int layerMask) => (layerMask & (1 << (c.GameObject.Layer & 31))) != 0;
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, Rigidbody? ignoreBody = null)
+    {
+        Sync();
+        hit = default;
+        var dir = Vec.Normalized(direction);
+        if (dir == Vector3.Zero || !(maxDistance > 0f)) return false;
+        RaycastHit best = default;
+        bool found = false;
+        bool Pre(IDynamicTreeProxy proxy)
+        {
+            var c = OwnerOf(proxy);
+            if (c is null || !c.IsActiveAndEnabled || !InMask(c, layerMask) || (ignoreBody is not null && c.boundBody == ignoreBody)) return false;
+            if (proxy is not TriangleShape tri) return true;
+            if (RayTriangle(tri, origin, dir, out float t, out var n) && t < maxDistance && (!found || t < best.distance))
+            {
+                best = new RaycastHit { point = origin + dir * t, normal = n, distance = t, collider = c };
+                found = true;
+            }
+            return false;
+        }
+        bool Post(DynamicTree.RayCastResult r)
+        {
+            // A ray that starts inside a collider passes through it.
+            if (r.Lambda <= 0f || r.Lambda >= maxDistance) return false;
+            if (!found || r.Lambda < best.distance)
+            {
+                best = new RaycastHit { point = origin + dir * r.Lambda, normal = Vec.Normalized(r.Normal.ToN()), distance = r.Lambda, collider = OwnerOf(r.Entity) };
+                found = true;
+            }
+            return false;
+        }
+        jitter.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), Pre, Post, out _, out _, out _);
+        if (found) hit = best;
+        return found;
+    }
+
+    public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask)
+    {
+        Sync();
+        var dir = Vec.Normalized(direction);
+        if (dir == Vector3.Zero || !(maxDistance > 0f)) return Array.Empty<RaycastHit>();
+        var byCollider = new Dictionary<Collider, RaycastHit>();
+        bool Pre(IDynamicTreeProxy proxy)
+        {
+            if (OwnerOf(proxy) is not { } c || !c.IsActiveAndEnabled || !InMask(c, layerMask)) return false;
+            if (proxy is not TriangleShape tri) return true;
+            if (RayTriangle(tri, origin, dir, out float t, out var n) && t < maxDistance && (!byCollider.TryGetValue(c, out var h) || t < h.distance))
+                byCollider[c] = new RaycastHit { point = origin + dir * t, normal = n, distance = t, collider = c };
+            return false;
+        }
+        bool Post(DynamicTree.RayCastResult r)
+        {
+            if (r.Lambda <= 0f || r.Lambda >= maxDistance) return false;
+            var c = OwnerOf(r.Entity)!;
+            if (!byCollider.TryGetValue(c, out var h) || r.Lambda < h.distance)
+                byCollider[c] = new RaycastHit { point = origin + dir * r.Lambda, normal = Vec.Normalized(r.Normal.ToN()), distance = r.Lambda, collider = c };
+            return false;
+        }
+        jitter.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), Pre, Post, out _, out _, out _);
+        var all = byCollider.Values.ToArray();
+        Array.Sort(all, static (x, y) => x.distance.CompareTo(y.distance));
+        return all;
+    }
+
+    /// <summary>A two-sided ray test against one triangle of a mesh, so a mesh is hit whichever way it was wound.</summary>
+    private static bool RayTriangle(TriangleShape tri, Vector3 origin, Vector3 dir, out float t, out Vector3 normal)
+    {
+        tri.GetWorldVertices(out var ja, out var jb, out var jc);
+        Vector3 a = ja.ToN(), b = jb.ToN(), c = jc.ToN();
+        var e1 = b - a; var e2 = c - a;
+        var p = Vector3.Cross(dir, e2);
+        float det = Vector3.Dot(e1, p);
+        t = 0f;
+        normal = Vector3.Zero;
+        if (MathF.Abs(det) < 1e-10f) return false;
+        float inv = 1f / det;
+        var s = origin - a;
+        float u = Vector3.Dot(s, p) * inv;
+        if (u < 0f || u > 1f) return false;
+        var q = Vector3.Cross(s, e1);
+        float v = Vector3.Dot(dir, q) * inv;
+        if (v < 0f || u + v > 1f) return false;
+        t = Vector3.Dot(e2, q) * inv;
+        if (t <= 0f) return false;
+        normal = Vec.Normalized(Vector3.Cross(e1, e2));
+        if (Vector3.Dot(normal, dir) > 0f) normal = -normal;
+        return true;
+    }
+
+    /// <summary>Active colliders whose shape overlaps a sphere.</summary>
+    public Collider[] OverlapSphere(Vector3 position, float radius, int layerMask)
+    {
+        Sync();
+        var probe = new SphereShape(MathF.Max(radius, 1e-4f));
+        var result = new List<Collider>();
+        var min = position - new Vector3(radius);
+        var max = position + new Vector3(radius);
+        foreach (var c in colliders)
+        {
+            if (!c.IsActiveAndEnabled || !InMask(c, layerMask)) continue;
+            foreach (var s in c.shapes)
+            {
+                var box = s.WorldBoundingBox;
+                if (box.Min.X > max.X || box.Max.X < min.X || box.Min.Y > max.Y || box.Max.Y < min.Y || box.Min.Z > max.Z || box.Max.Z < min.Z) continue;
+                var body = s.RigidBody!;
+                if (ShapesTouchAt(probe, s, JQuaternion.Identity, body.Orientation, position.ToJ(), body.Position, 0f, out _, out _, out _))
+                {
+                    result.Add(c);
+                    break;
+                }
+            }
+        }
+        return result.ToArray();
+    }
+
+    /// <summary>
+    /// Moves a sphere along a ray and reports the first collider it touches: stepped at a fraction of the radius,
+    /// then narrowed by halving. Colliders the sphere already overlaps at the start are passed through.
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    {
+        hit = default;
+        var dir = Vec.Normalized(direction);
+        if (dir == Vector3.Zero) return false;
+        radius = MathF.Max(radius, 1e-3f);
+        var startInside = new HashSet<Collider>(OverlapSphere(origin, radius, layerMask));
+        float limit = float.IsPositiveInfinity(maxDistance) ? 1000f : maxDistance;
+        float step = MathF.Max(radius * 0.5f, 0.01f);
+        float prev = 0f;
+        for (float d = step; ; d += step)
+        {
+            d = MathF.Min(d, limit);
+            var touched = FirstNew(origin + dir * d, radius, layerMask, startInside);
+            if (touched is not null)
+            {
+                float lo = prev, hi = d;
+                for (int i = 0; i < 12; i++)
+                {
+                    float mid = (lo + hi) * 0.5f;
+                    if (FirstNew(origin + dir * mid, radius, layerMask, startInside) is not null) hi = mid; else lo = mid;
+                }
+                var centre = origin + dir * hi;
+                var c = FirstNew(centre, radius, layerMask, startInside)!;
+                var probe = new SphereShape(radius);
+                var s = c.shapes[0];
+                ShapesTouchAt(probe, s, JQuaternion.Identity, s.RigidBody!.Orientation, centre.ToJ(), s.RigidBody.Position, 0f, out var p, out var n, out _);
+                hit = new RaycastHit { point = p, normal = -n, distance = hi, collider = c };
+                return true;
+            }
+            prev = d;
+            if (d >= limit) return false;
+        }
+    }
+
+    private Collider? FirstNew(Vector3 centre, float radius, int layerMask, HashSet<Collider> skip)
+    {
+        foreach (var c in OverlapSphere(centre, radius, layerMask))
+            if (!skip.Contains(c)) return c;
+        return null;
+    }
+
+    internal Vector3 ClosestPoint(Collider c, Vector3 position)
+    {
+        Sync();
+        if (c.shapes.Count == 0) return c.Transform.Position;
+        var probe = new SphereShape(1e-3f);
+        var bestPoint = position;
+        float best = float.MaxValue;
+        foreach (var s in c.shapes)
+        {
+            var body = s.RigidBody!;
+            if (NarrowPhase.Distance(probe, s, JQuaternion.Identity, body.Orientation, position.ToJ(), body.Position, out _, out var pB, out _, out float dist))
+            {
+                if (dist < best) { best = dist; bestPoint = pB.ToN(); }
+            }
+            else return position;
+        }
+        return bestPoint;
+    }
+
+    /// <summary>Active, solid colliders near a box, for our own movers.</summary>
+    internal void CollectSolids(Vector3 min, Vector3 max, List<Collider> into, Collider? except, int layerMask = ~0)
+    {
+        foreach (var c in colliders)
+        {
+            if (c == except || c.isTrigger || !c.IsActiveAndEnabled || c.shapes.Count == 0 || !InMask(c, layerMask)) continue;
+            var b = c.bounds;
+            if (b.min.X > max.X || b.max.X < min.X || b.min.Y > max.Y || b.max.Y < min.Y || b.min.Z > max.Z || b.max.Z < min.Z) continue;
+            into.Add(c);
+        }
     }
 }

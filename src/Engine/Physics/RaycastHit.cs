@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace LivePages.Engine;
 
-/// <summary>What a ray or sweep hit. A miss leaves everything at its default (point at the origin, no collider).</summary>
+/// <summary>Where a ray or sweep met a collider. A miss leaves every field at its default.</summary>
 public struct RaycastHit
 {
     public Vector3 point;
@@ -12,8 +12,4 @@ public struct RaycastHit
 
     public readonly Transform? transform => collider?.Transform;
     public readonly Rigidbody? rigidbody => collider?.attachedRigidbody;
-    public readonly GameObject? gameObject => collider?.GameObject;
-
-    public override readonly string ToString() =>
-        collider is null ? "no hit" : $"{collider} at {Vec.Format(point)} ({distance.ToString(System.Globalization.CultureInfo.InvariantCulture)})";
 }

@@ -1,187 +1,201 @@
 using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace LivePages.Engine;
 
 /// <summary>
-/// A moving body. Colliders on its object and below (up to the next body) are its shapes. Scripts may move the
-/// transform: the body follows at the next step (a kinematic body sweeps there, so it pushes what it meets); after
-/// each step a dynamic body writes its pose back to the transform.
+/// Puts an object under physics: gravity, forces, contacts. Colliders on the object and its children move with it.
+/// A script that moves the transform moves the body; after each fixed step the body writes its pose back.
 /// </summary>
 public sealed class Rigidbody : Component
 {
     public float mass = 1f;
-    /// <summary>Linear drag: velocity loses about drag × dt of itself each step.</summary>
+    /// <summary>Linear drag per second.</summary>
     public float drag;
+    /// <summary>Angular drag per second.</summary>
     public float angularDrag = 0.05f;
     public bool useGravity = true;
     public bool isKinematic;
     public RigidbodyConstraints constraints;
-    /// <summary>Bodies slower than this (m/s) may fall asleep.</summary>
-    public float sleepThreshold = 0.05f;
 
-    [NonSerialized] internal RigidBody? body;
-    [NonSerialized] internal PhysicsWorld? system;
-    [NonSerialized] internal int syncedVersion = -1;
-    [NonSerialized] internal Vector3 stepStartVelocity;
-    [NonSerialized] private Vector3 pendingVelocity;
-    [NonSerialized] private Vector3 pendingAngular;
-    [NonSerialized] private bool hasPendingVelocity, hasPendingAngular;
-    [NonSerialized] internal Vector3 localCenter;
-    [NonSerialized] internal float appliedMass = float.NaN;
-    // Forces gather until the next step and are applied there as a change of velocity, so a force added to a body
-    // that has just woken (or was just made) still counts for that step.
-    [NonSerialized] private Vector3 accumulatedForce;
-    [NonSerialized] private Vector3 accumulatedTorque;
-
-    private float InverseMass => mass > 0f ? 1f / mass : 0f;
+    // Run-time state; never copied with the object.
+    internal PhysicsWorld? system;
+    internal JBody? body;
+    internal bool massDirty = true;
+    internal int seenVersion = -1;
+    internal Vector3 pendingForce, pendingTorque, preStepVelocity;
+    private Vector3 velocityBeforeBody, angularBeforeBody;
+    private Vector3? centerOfMassOverride;
 
     public Vector3 velocity
     {
-        get => body is null ? (hasPendingVelocity ? pendingVelocity : Vector3.Zero) : PhysicsConvert.ToNumerics(body.Velocity);
+        get => body is null ? velocityBeforeBody : body.Velocity.ToN();
         set
         {
-            if (body is null) { pendingVelocity = value; hasPendingVelocity = true; return; }
-            if (isKinematic) return;
-            body.Velocity = PhysicsConvert.ToJitter(value);
-            body.SetActivationState(true);
+            if (body is null) { velocityBeforeBody = value; return; }
+            body.Velocity = value.ToJ();
+            if (value != Vector3.Zero) body.SetActivationState(true);
         }
     }
 
     public Vector3 angularVelocity
     {
-        get => body is null ? (hasPendingAngular ? pendingAngular : Vector3.Zero) : PhysicsConvert.ToNumerics(body.AngularVelocity);
+        get => body is null ? angularBeforeBody : body.AngularVelocity.ToN();
         set
         {
-            if (body is null) { pendingAngular = value; hasPendingAngular = true; return; }
-            if (isKinematic) return;
-            body.AngularVelocity = PhysicsConvert.ToJitter(value);
-            body.SetActivationState(true);
+            if (body is null) { angularBeforeBody = value; return; }
+            body.AngularVelocity = value.ToJ();
+            if (value != Vector3.Zero) body.SetActivationState(true);
         }
     }
 
-    /// <summary>Centre of mass in the object's local space (the centroid of its shapes).</summary>
-    public Vector3 centerOfMass => localCenter;
+    public Vector3 position => body is null ? Transform.Position : body.Position.ToN();
+    public Quaternion rotation => body is null ? Transform.Rotation : body.Orientation.ToN();
 
-    /// <summary>Centre of mass in world space.</summary>
-    public Vector3 worldCenterOfMass => Transform.TransformPoint(localCenter);
+    /// <summary>Centre of mass in local space: the shapes' mean centre unless set.</summary>
+    public Vector3 centerOfMass
+    {
+        get
+        {
+            if (centerOfMassOverride is { } c) return c;
+            if (body is null || body.Shapes.Count == 0) return Vector3.Zero;
+            var sum = Vector3.Zero;
+            foreach (var s in body.Shapes)
+            {
+                s.GetCenter(out var centre);
+                sum += centre.ToN();
+            }
+            return sum / body.Shapes.Count;
+        }
+        set => centerOfMassOverride = value;
+    }
 
-    public Vector3 position => body is null ? Transform.Position : PhysicsConvert.ToNumerics(body.Position);
-    public Quaternion rotation => body is null ? Transform.Rotation : PhysicsConvert.ToNumerics(body.Orientation);
+    public Vector3 worldCenterOfMass => position + Vector3.Transform(centerOfMass, rotation);
 
     public bool IsSleeping() => body is not null && !body.IsActive;
     public void Sleep() => body?.SetActivationState(false);
     public void WakeUp() => body?.SetActivationState(true);
 
+    /// <summary>Velocity of the body at a world point, turning included.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint) =>
+        velocity + Vector3.Cross(angularVelocity, worldPoint - worldCenterOfMass);
+
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (body is null || isKinematic || !IsFinite(force)) return;
         switch (mode)
         {
-            case ForceMode.Force: AddJitterForce(force); break;
-            case ForceMode.Acceleration: AddJitterForce(force * mass); break;
-            case ForceMode.Impulse: velocity += force * InverseMass; break;
+            case ForceMode.Force: pendingForce += force; break;
+            case ForceMode.Acceleration: pendingForce += force * EffectiveMass; break;
+            case ForceMode.Impulse: velocity += force / EffectiveMass; break;
             case ForceMode.VelocityChange: velocity += force; break;
         }
+        body?.SetActivationState(true);
     }
 
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
 
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) =>
-        AddForce(Vector3.Transform(force, Transform.Rotation), mode);
-
-    /// <summary>A force at a world point: pushes and turns the body.</summary>
-    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
-    {
-        if (body is null || isKinematic || !IsFinite(force)) return;
-        var arm = position - PhysicsConvert.ToNumerics(body.Position);
-        AddForce(force, mode);
-        AddTorque(Vector3.Cross(arm, force), mode);
-    }
+        AddForce(Vector3.Transform(force, rotation), mode);
 
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (body is null || isKinematic || !IsFinite(torque)) return;
         switch (mode)
         {
-            case ForceMode.Force:
-                accumulatedTorque += torque;
-                body.SetActivationState(true);
-                break;
-            case ForceMode.Acceleration:
-                accumulatedTorque += torque * mass;
-                body.SetActivationState(true);
-                break;
-            case ForceMode.Impulse:
-                var inv = body.InverseInertia;
-                angularVelocity += PhysicsConvert.ToNumerics(JVector.Transform(PhysicsConvert.ToJitter(torque), inv));
-                break;
+            case ForceMode.Force: pendingTorque += torque; break;
+            case ForceMode.Acceleration: angularVelocity += torque * World!.FixedDeltaTime; break;
+            case ForceMode.Impulse: angularVelocity += ApplyInverseInertia(torque); break;
             case ForceMode.VelocityChange: angularVelocity += torque; break;
         }
+        body?.SetActivationState(true);
     }
 
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) =>
-        AddTorque(Vector3.Transform(torque, Transform.Rotation), mode);
+        AddTorque(Vector3.Transform(torque, rotation), mode);
+
+    /// <summary>A force at a world point: pushes the body and turns it about its centre of mass.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
+    {
+        AddForce(force, mode);
+        AddTorque(Vector3.Cross(position - worldCenterOfMass, force), mode);
+    }
 
     /// <summary>
-    /// A blast at a point: bodies within the radius get a push away from it that falls off linearly with distance.
-    /// An upwards modifier moves the blast point down by that much, so things also get lifted. A radius of zero
-    /// or less reaches any distance at full strength.
+    /// A blast at <paramref name="explosionPosition"/>: bodies within <paramref name="explosionRadius"/> get a push
+    /// falling off linearly with distance, tilted upward by <paramref name="upwardsModifier"/>.
     /// </summary>
     public void AddExplosionForce(float explosionForce, Vector3 explosionPosition, float explosionRadius,
         float upwardsModifier = 0f, ForceMode mode = ForceMode.Force)
     {
-        if (body is null || isKinematic) return;
         var centre = worldCenterOfMass;
-        var offset = centre - explosionPosition;
-        float distance = offset.Length();
-        if (explosionRadius > 0f && distance > explosionRadius) return;
-        var from = explosionPosition - Vector3.UnitY * upwardsModifier;
-        var dir = centre - from;
-        dir = dir.LengthSquared() > 1e-10f ? Vector3.Normalize(dir) : Vector3.UnitY;
-        float falloff = explosionRadius > 0f ? 1f - distance / explosionRadius : 1f;
+        var origin = explosionPosition - new Vector3(0f, upwardsModifier, 0f);
+        var d = centre - origin;
+        float dist = d.Length();
+        if (explosionRadius > 0f && Vector3.Distance(centre, explosionPosition) > explosionRadius) return;
+        float falloff = explosionRadius > 0f ? 1f - Math.Clamp(Vector3.Distance(centre, explosionPosition) / explosionRadius, 0f, 1f) : 1f;
+        var dir = dist > 1e-6f ? d / dist : Vector3.UnitY;
         AddForce(dir * explosionForce * falloff, mode);
     }
 
-    /// <summary>Velocity of a world point of the body (linear plus the turning part).</summary>
-    public Vector3 GetPointVelocity(Vector3 worldPoint)
+    public void MovePosition(Vector3 position)
     {
-        if (body is null) return Vector3.Zero;
-        var arm = worldPoint - PhysicsConvert.ToNumerics(body.Position);
-        return velocity + Vector3.Cross(angularVelocity, arm);
+        Transform.Position = position;
+        if (body is not null) body.Position = position.ToJ();
+        seenVersion = Transform.version;
     }
 
-    /// <summary>Moves a kinematic body (any body, in fact) to a pose; it sweeps there at the next step.</summary>
-    public void MovePosition(Vector3 position) => Transform.Position = position;
-    public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
-
-    private void AddJitterForce(Vector3 force)
+    public void MoveRotation(Quaternion rotation)
     {
-        accumulatedForce += force;
-        body!.SetActivationState(true);
+        Transform.Rotation = rotation;
+        if (body is not null) body.Orientation = rotation.ToJ();
+        seenVersion = Transform.version;
     }
 
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    internal float EffectiveMass => MathF.Max(mass, 1e-6f);
 
-    internal void ApplyForces(float dt)
+    private Vector3 ApplyInverseInertia(Vector3 torque)
+    {
+        if (body is null) return torque / EffectiveMass;
+        var inv = body.Data.InverseInertiaWorld;
+        return JVector.Transform(torque.ToJ(), inv).ToN();
+    }
+
+    /// <summary>Moves pending forces and torques into the body's velocities for one fixed step.</summary>
+    internal void ApplyPending(float dt)
     {
         if (body is null) return;
-        if (!isKinematic && (accumulatedForce != Vector3.Zero || accumulatedTorque != Vector3.Zero))
+        if (!isKinematic)
         {
-            body.Velocity += PhysicsConvert.ToJitter(accumulatedForce * (InverseMass * dt));
-            var dw = JVector.Transform(PhysicsConvert.ToJitter(accumulatedTorque * dt), body.InverseInertia);
-            body.AngularVelocity += dw;
+            if (pendingForce != Vector3.Zero) body.Velocity += (pendingForce / EffectiveMass * dt).ToJ();
+            if (pendingTorque != Vector3.Zero) body.AngularVelocity += (ApplyInverseInertia(pendingTorque) * dt).ToJ();
+            if (drag > 0f) body.Velocity *= 1f / (1f + drag * dt);
+            if (angularDrag > 0f) body.AngularVelocity *= 1f / (1f + angularDrag * dt);
         }
-        accumulatedForce = Vector3.Zero;
-        accumulatedTorque = Vector3.Zero;
+        pendingForce = pendingTorque = Vector3.Zero;
     }
 
-    internal void TakePending()
+    internal void TakeEarlyVelocities()
     {
         if (body is null) return;
-        if (hasPendingVelocity) { body.Velocity = PhysicsConvert.ToJitter(pendingVelocity); hasPendingVelocity = false; }
-        if (hasPendingAngular) { body.AngularVelocity = PhysicsConvert.ToJitter(pendingAngular); hasPendingAngular = false; }
+        if (velocityBeforeBody != Vector3.Zero) body.Velocity = velocityBeforeBody.ToJ();
+        if (angularBeforeBody != Vector3.Zero) body.AngularVelocity = angularBeforeBody.ToJ();
+        velocityBeforeBody = angularBeforeBody = Vector3.Zero;
+    }
+
+    internal MotionAxes AllowedAxes
+    {
+        get
+        {
+            var axes = MotionAxes.None;
+            if ((constraints & RigidbodyConstraints.FreezePositionX) == 0) axes |= MotionAxes.LinearX;
+            if ((constraints & RigidbodyConstraints.FreezePositionY) == 0) axes |= MotionAxes.LinearY;
+            if ((constraints & RigidbodyConstraints.FreezePositionZ) == 0) axes |= MotionAxes.LinearZ;
+            if ((constraints & RigidbodyConstraints.FreezeRotationX) == 0) axes |= MotionAxes.AngularX;
+            if ((constraints & RigidbodyConstraints.FreezeRotationY) == 0) axes |= MotionAxes.AngularY;
+            if ((constraints & RigidbodyConstraints.FreezeRotationZ) == 0) axes |= MotionAxes.AngularZ;
+            return axes;
+        }
     }
 
     internal protected override void OnBecameActive() => World!.GetSystem<PhysicsWorld>().AddBody(this);

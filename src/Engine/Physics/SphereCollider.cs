@@ -3,15 +3,16 @@ using Jitter2.Collision.Shapes;
 
 namespace LivePages.Engine;
 
+/// <summary>A sphere of <see cref="radius"/> around <see cref="Collider.center"/>; scaled by the largest axis.</summary>
 public sealed class SphereCollider : Collider
 {
     public float radius = 0.5f;
 
-    internal override int ShapeSignature() => HashCode.Combine(base.ShapeSignature(), radius);
+    internal override Vector4 ShapeParameters => new(radius, 0f, 0f, 0f);
 
-    internal override RigidBodyShape CreateShape(Vector3 scale)
+    internal override void BuildShapes(Vector3 offset, Quaternion rotation, Vector3 scale, List<RigidBodyShape> into)
     {
-        float s = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        return new SphereShape(MathF.Max(1e-3f, radius * s));
+        var sphere = new SphereShape(MathF.Max(radius * MaxAbs(scale), 1e-4f));
+        into.Add(Place(sphere, offset + Vector3.Transform(center * scale, rotation), Quaternion.Identity));
     }
 }

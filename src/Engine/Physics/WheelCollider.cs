@@ -1,170 +1,131 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 
 namespace LivePages.Engine;
 
 /// <summary>
-/// A wheel on a body further up: a ray down from the mount finds the ground, a spring and damper carry the load, and a
-/// tyre model turns motor torque, brakes, steering and slip into forces on the body. The wheel has no shape of its own.
+/// A wheel on a car body: a ray down from its mount finds the ground, a spring and damper carry the load, and a tyre
+/// model turns motor and brake torque, steering and sliding into forces on the body. Place it on a child of the
+/// object holding the <see cref="Rigidbody"/>.
 /// </summary>
-public sealed class WheelCollider : Collider
+public sealed class WheelCollider : Component
 {
-    public float radius = 0.5f;
     public float mass = 20f;
-    /// <summary>Travel of the suspension below the mount, in metres.</summary>
+    public float radius = 0.5f;
+    /// <summary>Longest travel of the suspension below the mount.</summary>
     public float suspensionDistance = 0.3f;
-    public JointSpring suspensionSpring = new() { spring = 35000f, damper = 4500f, targetPosition = 0.5f };
-    public WheelFrictionCurve forwardFriction = WheelFrictionCurve.Forward;
-    public WheelFrictionCurve sidewaysFriction = WheelFrictionCurve.Sideways;
-    /// <summary>Newton-metres; positive drives forward.</summary>
+    public float spring = 35000f;
+    public float damper = 4500f;
+    /// <summary>Grip along the wheel as a multiple of the load.</summary>
+    public float forwardFriction = 1f;
+    /// <summary>Grip across the wheel as a multiple of the load.</summary>
+    public float sidewaysFriction = 1f;
     public float motorTorque;
     public float brakeTorque;
-    /// <summary>Degrees about the body's up axis; positive turns right.</summary>
+    /// <summary>Degrees about the body's up axis, positive to the right.</summary>
     public float steerAngle;
 
-    [NonSerialized] private bool grounded;
-    [NonSerialized] private WheelHit lastHit;
-    [NonSerialized] private float compression;
-    [NonSerialized] private float angularVelocity;
-    [NonSerialized] private float spinAngle;
-    [NonSerialized] private float suspensionLength;
+    private PhysicsWorld? system;
+    private float angularSpeed;
+    private float spin;
+    private float compression;
+    private float travel;
+    private bool grounded;
+    private WheelHit hit;
 
     public bool isGrounded => grounded;
-    /// <summary>Revolutions per minute.</summary>
-    public float rpm => angularVelocity * 60f / (2f * MathF.PI);
-    /// <summary>How much of the body's weight this wheel carries, for sharing the tyre's grip limits.</summary>
-    public float sprungMass { get; private set; }
+    public float rpm => angularSpeed * 60f / (2f * MathF.PI);
+    public Rigidbody? attachedRigidbody => GetComponentInParent<Rigidbody>();
 
-    internal override bool HasShape => false;
-    internal override RigidBodyShape CreateShape(Vector3 scale) => throw new NotSupportedException();
-
-    public bool GetGroundHit(out WheelHit hit)
+    public bool GetGroundHit(out WheelHit groundHit)
     {
-        hit = grounded ? lastHit : default;
+        groundHit = grounded ? hit : default;
         return grounded;
     }
 
-    /// <summary>The wheel's centre and turn, for drawing a wheel model.</summary>
-    public void GetWorldPose(out Vector3 pos, out Quaternion quat)
+    /// <summary>Where the wheel's centre is and how it is turned (steering and rolling), for drawing it.</summary>
+    public void GetWorldPose(out Vector3 position, out Quaternion rotation)
     {
-        var up = Transform.Up;
-        var mount = Transform.TransformPoint(center);
-        float travel = grounded ? suspensionLength : suspensionDistance;
-        pos = mount - up * travel;
-        var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerAngle * MathF.PI / 180f);
-        var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, spinAngle);
-        quat = Quaternion.Normalize(Transform.Rotation * steer * spin);
+        var rb = attachedRigidbody;
+        var bodyRotation = rb?.rotation ?? Transform.Rotation;
+        var up = Vector3.Transform(Vector3.UnitY, bodyRotation);
+        position = Transform.Position - up * travel;
+        rotation = bodyRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerAngle * MathF.PI / 180f) *
+                   Quaternion.CreateFromAxisAngle(Vector3.UnitX, spin);
     }
 
-    /// <summary>One fixed step, before the physics step: suspension, drive, brakes and grip.</summary>
     internal void Simulate(float dt)
     {
-        var rb = attached;
-        if (rb?.body is null || system is null || !IsActiveAndEnabled)
-        {
-            grounded = false;
-            return;
-        }
-        var up = Transform.Up;
-        var mount = Transform.TransformPoint(center);
+        var rb = attachedRigidbody;
+        if (rb?.body is null || system is null) return;
+        float inertia = MathF.Max(0.5f * mass * radius * radius, 1e-4f);
+        var bodyRotation = rb.rotation;
+        var up = Vector3.Transform(Vector3.UnitY, bodyRotation);
+        var mount = Transform.Position;
+
+        angularSpeed += motorTorque / inertia * dt;
         float reach = suspensionDistance + radius;
-        int mask = Layers.AllLayers & ~(1 << Layers.IgnoreRaycast);
-        if (!system.Raycast(mount, -up, reach, mask, triggers: false, out var ground, ignoreBody: rb))
+        if (!system.Raycast(mount, -up, out var ground, reach, Layers.DefaultRaycastMask, rb) || ground.collider!.isTrigger)
         {
             grounded = false;
             compression = 0f;
-            suspensionLength = suspensionDistance;
-            // A wheel in the air keeps turning, slowed by its brake and driven by its motor.
-            float inertiaAir = MathF.Max(0.01f, 0.5f * mass * radius * radius);
-            angularVelocity += (motorTorque - MathF.Sign(angularVelocity) * brakeTorque) / inertiaAir * dt;
-            angularVelocity *= 0.99f;
-            spinAngle += angularVelocity * dt;
+            travel = suspensionDistance;
+            Brake(inertia, dt);
+            spin += angularSpeed * dt;
             return;
         }
 
-        // Suspension: the spring pushes along the mount's up axis; the damper resists the rate of compression.
-        float newCompression = Math.Clamp(reach - ground.distance, 0f, suspensionDistance + radius);
-        float rate = (newCompression - compression) / dt;
-        compression = newCompression;
-        suspensionLength = MathF.Max(0f, ground.distance - radius);
-        float load = MathF.Max(0f, suspensionSpring.spring * newCompression + suspensionSpring.damper * rate);
-        rb.AddForceAtPosition(up * load, ground.point);
-
-        // Tyre frame on the ground plane.
-        var n = ground.normal;
-        var steer = Quaternion.CreateFromAxisAngle(up, steerAngle * MathF.PI / 180f);
-        var forward = Vector3.Transform(Transform.Forward, steer);
-        forward -= n * Vector3.Dot(forward, n);
-        forward = forward.LengthSquared() > 1e-8f ? Vector3.Normalize(forward) : Transform.Forward;
-        var side = Vector3.Normalize(Vector3.Cross(n, forward));
-
-        var v = rb.GetPointVelocity(ground.point);
-        float vf = Vector3.Dot(v, forward);
-        float vs = Vector3.Dot(v, side);
-        float speed = MathF.Sqrt(vf * vf + vs * vs);
-
-        // Mass this wheel has to stop within one step: its share of the body, estimated from its load.
-        float g = MathF.Max(0.1f, system.Gravity.Length());
-        sprungMass = load / g;
-
-        // Longitudinal: motor minus brake, limited by grip; beyond grip the wheel spins or locks and the slip grows.
-        float grip = load * forwardFriction.extremumValue * forwardFriction.stiffness;
-        float drive = motorTorque / MathF.Max(radius, 1e-3f);
-        float brakeForce = MathF.Abs(brakeTorque) / MathF.Max(radius, 1e-3f);
-        float stopping = sprungMass * MathF.Abs(vf) / dt;
-        float brake = MathF.Min(brakeForce, stopping) * -MathF.Sign(vf);
-        float fx = drive + brake;
-        float forwardSlip;
-        bool locked = brakeForce > grip && MathF.Abs(vf) > 0.5f && MathF.Abs(drive) < brakeForce;
-        if (locked)
-        {
-            forwardSlip = -MathF.Sign(vf);
-            fx = -MathF.Sign(vf) * load * forwardFriction.Evaluate(1f);
-        }
-        else if (grip > 0f && MathF.Abs(fx) > grip)
-        {
-            float excess = (MathF.Abs(fx) - grip) / grip;
-            float slip = forwardFriction.extremumSlip + excess * (forwardFriction.asymptoteSlip - forwardFriction.extremumSlip);
-            forwardSlip = MathF.Sign(fx) * MathF.Min(slip, 1f);
-            fx = MathF.Sign(fx) * load * forwardFriction.Evaluate(forwardSlip);
-        }
-        else
-        {
-            forwardSlip = grip > 0f ? fx / grip * forwardFriction.extremumSlip : 0f;
-        }
-
-        // Lateral: grip from the slip of the contact patch across the tyre, never more than stops the slide in a step.
-        float sidewaysSlip = vs / MathF.Max(speed, 1f);
-        float fy = -MathF.Sign(vs) * load * sidewaysFriction.Evaluate(sidewaysSlip);
-        float cancel = sprungMass * MathF.Abs(vs) / dt;
-        if (MathF.Abs(fy) > cancel) fy = MathF.Sign(fy) * cancel;
-
-        // Both together cannot exceed the tyre's peak grip.
-        float peak = load * MathF.Max(forwardFriction.extremumValue * forwardFriction.stiffness, sidewaysFriction.extremumValue * sidewaysFriction.stiffness);
-        float total = MathF.Sqrt(fx * fx + fy * fy);
-        if (total > peak && total > 0f)
-        {
-            fx *= peak / total;
-            fy *= peak / total;
-        }
-        rb.AddForceAtPosition(forward * fx + side * fy, ground.point);
-
-        // The wheel turns with the ground, plus its slip.
-        float roll = vf / MathF.Max(radius, 1e-3f);
-        angularVelocity = locked ? 0f : roll * (1f + MathF.Max(0f, forwardSlip - forwardFriction.extremumSlip));
-        spinAngle += angularVelocity * dt;
-
         grounded = true;
-        lastHit = new WheelHit
+        travel = MathF.Max(ground.distance - radius, 0f);
+        float newCompression = suspensionDistance - travel;
+        float compressionSpeed = (newCompression - compression) / dt;
+        compression = newCompression;
+        float load = MathF.Max(0f, spring * compression + damper * compressionSpeed);
+        rb.AddForceAtPosition(ground.normal * load, mount);
+
+        var steer = Quaternion.CreateFromAxisAngle(up, steerAngle * MathF.PI / 180f);
+        var heading = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, bodyRotation), steer);
+        var forward = Vec.Normalized(heading - ground.normal * Vector3.Dot(heading, ground.normal));
+        var sideways = Vec.Normalized(Vector3.Cross(ground.normal, forward));
+        var v = rb.GetPointVelocity(ground.point);
+        float along = Vector3.Dot(v, forward);
+        float across = Vector3.Dot(v, sideways);
+
+        // Share of the body's mass this wheel carries, for the force that would cancel sliding within one step.
+        int wheelCount = Math.Max(1, rb.GetComponentsInChildren<WheelCollider>().Count);
+        float share = rb.EffectiveMass / wheelCount;
+        float slip = angularSpeed * radius - along;
+        float coupling = 1f / (1f / share + radius * radius / inertia);
+        float maxAlong = load * forwardFriction, maxAcross = load * sidewaysFriction;
+        float fAlong = Math.Clamp(slip * coupling / dt, -maxAlong, maxAlong);
+        float fAcross = Math.Clamp(-across * share / dt, -maxAcross, maxAcross);
+        // One tyre cannot grip fully both ways at once.
+        float limit = MathF.Max(maxAlong, maxAcross);
+        float total = MathF.Sqrt(fAlong * fAlong + fAcross * fAcross);
+        if (total > limit && total > 0f) { fAlong *= limit / total; fAcross *= limit / total; }
+        angularSpeed -= fAlong * radius / inertia * dt;
+        Brake(inertia, dt);
+        rb.AddForceAtPosition(forward * fAlong + sideways * fAcross, mount);
+        spin += angularSpeed * dt;
+
+        hit = new WheelHit
         {
-            point = ground.point,
-            normal = n,
-            forwardDir = forward,
-            sidewaysDir = side,
-            force = load,
-            forwardSlip = forwardSlip,
-            sidewaysSlip = sidewaysSlip,
-            collider = ground.collider,
+            point = ground.point, normal = ground.normal, collider = ground.collider, force = load,
+            forwardDir = forward, sidewaysDir = sideways, forwardSlip = slip, sidewaysSlip = across,
         };
     }
+
+    private void Brake(float inertia, float dt)
+    {
+        float change = MathF.Abs(brakeTorque) / inertia * dt;
+        angularSpeed = MathF.Abs(angularSpeed) <= change ? 0f : angularSpeed - MathF.Sign(angularSpeed) * change;
+    }
+
+    internal protected override void OnBecameActive()
+    {
+        system = World!.GetSystem<PhysicsWorld>();
+        if (!system.wheels.Contains(this)) system.wheels.Add(this);
+    }
+
+    internal protected override void OnBecameInactive() { system?.wheels.Remove(this); grounded = false; }
+    internal protected override void OnRemoved() => system?.wheels.Remove(this);
 }

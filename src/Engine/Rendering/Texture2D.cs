@@ -20,6 +20,9 @@ public sealed class Texture2D : Asset, ILoadableAsset<Texture2D>
     /// <summary>The PNG file behind it, when it came from content.</summary>
     public string? FilePath { get; private init; }
 
+    /// <summary>A PNG held in memory (a picture read out of an archive); the backend decodes it on first draw.</summary>
+    public byte[]? EncodedPng { get; private init; }
+
     /// <summary>RGBA pixels, row by row from the top, for textures made at run time.</summary>
     public Color[]? Pixels { get; private set; }
 
@@ -51,12 +54,27 @@ public sealed class Texture2D : Asset, ILoadableAsset<Texture2D>
         return new Texture2D(w, h) { FilePath = path, Name = Path.GetFileNameWithoutExtension(context.Address) };
     }
 
+    /// <summary>A picture from PNG bytes in memory; none when they are not a PNG.</summary>
+    public static Texture2D? FromPng(byte[] png, string name)
+    {
+        var size = ReadPngSize(png);
+        if (size is null) return null;
+        return new Texture2D(size.Value.Item1, size.Value.Item2) { EncodedPng = png, Name = name };
+    }
+
     /// <summary>Width and height from a PNG header, or none when the file is not a PNG.</summary>
     public static (int, int)? ReadPngSize(string path)
     {
         Span<byte> head = stackalloc byte[24];
         using var f = File.OpenRead(path);
         if (f.Read(head) < 24) return null;
+        return ReadPngSize(head);
+    }
+
+    /// <summary>Width and height from the first bytes of a PNG, or none when they are not a PNG header.</summary>
+    public static (int, int)? ReadPngSize(ReadOnlySpan<byte> head)
+    {
+        if (head.Length < 24) return null;
         ReadOnlySpan<byte> sig = new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
         if (!head[..8].SequenceEqual(sig) || head[12] != (byte)'I' || head[13] != (byte)'H') return null;
         int w = BinaryPrimitives.ReadInt32BigEndian(head[16..]);

@@ -1,0 +1,93 @@
+using System.Numerics;
+using LivePages.Engine;
+using LivePages.Host;
+
+namespace LivePages.Behaviours;
+
+/// <summary>
+/// Drives a vehicle with the mini-game's "move" stick: it swings towards the direction the stick is pushed and
+/// drives along the local axis <see cref="ForwardDirection"/> names, at a speed proportional to the push, with an
+/// idle and a driving sound. A centred stick leaves the vehicle where and as it is.
+/// </summary>
+public sealed class MoveScript : Behaviour
+{
+    /// <summary>Which local axis of the vehicle is its driving direction.</summary>
+    public enum MoveDirection
+    {
+        FORVARD = 0,
+        RIGHT = 1,
+        UP = 2,
+        BACK = 3,
+        LEFT = 4,
+        DOWN = 5,
+    }
+
+    public MoveDirection ForwardDirection;
+    /// <summary>The driving direction in world space, refreshed while the stick is pushed; the shooter fires along it.</summary>
+    public Vector3 ForwardDirectionVector;
+    public GameEvents? events;
+    [NonSerialized] private Joystick? joystic;
+    [NonSerialized] private Rigidbody? rig;
+    [NonSerialized] private Vector2 diretion;
+    [NonSerialized] private Vector3 lastPos;
+    public Vector3 anglesOffset;
+    public float MaxSpeed = 100f;
+    public float acc = 100f;
+    public float currSpeed;
+    public AudioSource? aud_s;
+    public AudioClip? tankStay;
+    public AudioClip? tankMove;
+
+    /// <summary>The rigid body found at start (kept for games that want it).</summary>
+    public Rigidbody? Body => rig;
+
+    protected override void Start()
+    {
+        rig = GetComponent<Rigidbody>();
+        lastPos = Transform.Position;
+        joystic = events?.joystic;
+        if (joystic is null) Log.Warning($"{GameObject.Name}: MoveScript has no joystick; the vehicle stays put");
+        if (aud_s is not null)
+        {
+            aud_s.clip = tankStay;
+            aud_s.Play();
+        }
+    }
+
+    protected override void Update()
+    {
+        var d = joystic?.Direction ?? Vector2.Zero;
+        diretion = d;
+        currSpeed = d.Length() * MaxSpeed;
+        if (d.LengthSquared() < Vec.EqualitySquared)
+        {
+            if (aud_s is not null && (aud_s.clip == tankMove || !aud_s.IsPlaying)) PlayEngine(tankStay);
+            return;
+        }
+        if (aud_s is not null && aud_s.clip == tankStay) PlayEngine(tankMove);
+
+        float dt = Time.DeltaTime;
+        var look = Angles.ToEuler(Angles.LookRotation(new Vector3(d.X, 0f, d.Y), Vector3.UnitY));
+        var target = Angles.Euler(look + anglesOffset);
+        Transform.Rotation = Angles.Lerp(Transform.Rotation, target, dt);
+        ForwardDirectionVector = Axis();
+        Transform.Position += ForwardDirectionVector * currSpeed * dt;
+        lastPos = Transform.Position;
+    }
+
+    private void PlayEngine(AudioClip? clip)
+    {
+        aud_s!.clip = clip;
+        aud_s.Play();
+    }
+
+    private Vector3 Axis() => ForwardDirection switch
+    {
+        MoveDirection.RIGHT => Transform.Right,
+        MoveDirection.UP => Transform.Up,
+        MoveDirection.BACK => -Transform.Forward,
+        MoveDirection.LEFT => -Transform.Right,
+        MoveDirection.DOWN => -Transform.Up,
+        _ => Transform.Forward,
+    };
+}

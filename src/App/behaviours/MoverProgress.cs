@@ -1,0 +1,17 @@
+namespace LivePages.Behaviours;
+
+/// <summary>
+/// The progress pair a mover class shares among all its movers (per world): <see cref="t"/>, the progress of the
+/// current move, and <see cref="r"/>, the seconds since the current turn began. Sharing is intended: movers that
+/// turn or move together hasten each other.
+/// </summary>
+public class MoverProgress
+{
+    public float t = 1.1f;
+    public float r = 1.1f;
+}
+
+/// <summary>The pair of one mover class; each copy class of the mover keys its own.</summary>
+public sealed class MoverProgress<TMover> : MoverProgress
+{
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using LivePages.Engine;
+
+namespace LivePages.Behaviours;
+
+/// <summary>
+/// Turns its object about the pivot <see cref="center"/> and the axis <see cref="axis"/> from its previous target
+/// angle to a new one in one second. Every frame of a turn sets the absolute angle afresh from an unrotated pose.
+/// The axis is carried from world space into the object's own space and then used as a world axis; templates are
+/// built with level parents, where the two agree.
+/// </summary>
+public sealed class RotateAroundScript : Behaviour
+{
+    public GameObject? center;
+    public float angle_new;
+    public float angle_old;
+    public float t;
+    public Vector3 axis;
+    public bool RotationInProcess;
+
+    /// <summary>Starts a one-second turn from the previous target to <paramref name="angle"/>.</summary>
+    public void Rotate(float angle)
+    {
+        angle_old = angle_new;
+        angle_new = angle;
+        t = 0f;
+        RotationInProcess = true;
+    }
+
+    protected override void Update()
+    {
+        if (t >= 1f)
+        {
+            RotationInProcess = false;
+            return;
+        }
+        float dt = Time.DeltaTime;
+        Transform.LocalRotation = Quaternion.Identity;
+        t = 1f - t <= dt ? 1f : t + dt;
+        var ownAxis = Transform.InverseTransformDirection(axis);
+        float angle = angle_old + Angles.DeltaAngle(angle_old, angle_new) * t;
+        var pivot = center is null ? Transform.Position : center.Transform.Position;
+        Transform.RotateAround(pivot, ownAxis, angle);
+    }
+}

@@ -1,0 +1,9 @@
+namespace LivePages.Behaviours;
+
+/// <summary>How the two handles of a junction follow each other.</summary>
+public enum t34_BezierControlPointMode
+{
+    Free = 0,
+    Aligned = 1,
+    Mirrored = 2,
+}

@@ -1,0 +1,314 @@
+using System.Collections;
+using LivePages.Engine;
+using LivePages.Startup;
+
+namespace LivePages.Host;
+
+/// <summary>
+/// On every page marker: turns the marker's name into the page key, loads the page's mini-game template from the
+/// content catalogue when the page is found, hands it and the on-screen controls to the wiring routine, and destroys
+/// everything it made when the page is lost. It owns what it instantiated until the unload.
+///
+/// A load that completes after its page was lost (and not found again) is destroyed instead of wired, so nothing
+/// shows for a page out of view; only the latest load of this loader is ever wired.
+/// </summary>
+public sealed class MiniGameLoader : Behaviour
+{
+    public const string ControlsResource = "MoveAndShootUI";
+    public const string PlayerTag = "Player";
+
+    private readonly List<GameObject> loadedObj = new();
+    public string adressAsset = "Assets/Resources_moved/";
+    /// <summary>Keep the loaded mini-game; when false the page is unloaded right after each load.</summary>
+    public bool loadGame;
+    [NonSerialized] public bool loadingInProcess;
+    private bool firstUnload;
+
+    // Which load may still be wired: the latest one, and only while no unload came after the latest find.
+    [NonSerialized] private int unloads;
+    [NonSerialized] private int wantedAfterUnloads = -1;
+    [NonSerialized] private int latestLoad;
+    [NonSerialized] private bool spinnerShown;
+
+    /// <summary>What this loader made by its last load: the mini-game instance, then the controls instance.</summary>
+    public IReadOnlyList<GameObject> LoadedObjects => loadedObj;
+
+    /// <summary>The page key: the marker's name after normalising.</summary>
+    public string PageName => GameObject.Name;
+
+    /// <summary>The content address of the page's mini-game template.</summary>
+    public string Address => adressAsset + GameObject.Name + ".prefab";
+
+    /// <summary>
+    /// The page key of a marker name: the part before the first '-', lower-cased, cut at the first "_new".
+    /// "Tank_new-2" gives tank, "T34-A" t34, "Bear_New_Page" bear.
+    /// </summary>
+    public static string PageKeyOf(string name)
+    {
+        int dash = name.IndexOf('-');
+        var key = (dash < 0 ? name : name[..dash]).ToLowerInvariant();
+        int cut = key.IndexOf("_new", StringComparison.Ordinal);
+        return cut < 0 ? key : key[..cut];
+    }
+
+    // The key is made when the loader is created, so a page already in view when its status handler first reports
+    // loads from its key, whatever order the start hooks run in.
+    protected override void Awake() => GameObject.Name = PageKeyOf(GameObject.Name);
+
+    private bool IsWanted(int load) => load == latestLoad && wantedAfterUnloads == unloads;
+
+    /// <summary>Asks for the page's mini-game; ignored while a load is under way (which then serves this request).</summary>
+    public void LoadAssets()
+    {
+        wantedAfterUnloads = unloads;
+        if (loadingInProcess) return;
+        try
+        {
+            StartRoutine(LoadAssetsCor());
+        }
+        catch (Exception e)
+        {
+            loadingInProcess = false;
+            HideSpinner();
+            Log.Error($"Load game {PageName}\n{e.Message}\n{e.StackTrace}");
+            UnloadAll();
+        }
+    }
+
+    public IEnumerator LoadAssetsCor()
+    {
+        int load = ++latestLoad;
+        loadingInProcess = true;
+        try
+        {
+            ShowSpinner();
+            var content = World!.Content;
+            var loaded = content?.LoadAsync<Template>(Address);
+            while (loaded is { IsDone: false }) yield return null;
+            var address = Address;
+            var made = content?.InstantiateAsync(address);
+            while (made is { IsDone: false }) yield return null;
+            var controls = Resources.Of(World).LoadAsync(ControlsResource);
+            while (!controls.IsDone) yield return null;
+
+            try
+            {
+                var minigame = made?.Result;
+                var ui = controls.Asset as Template;
+                if (minigame is null)
+                    Log.Warning($"Page {PageName}: no mini-game at \"{address}\" ({made?.Error ?? "no content catalogue"})");
+                if (AppManager.ga is not null) AppManager.ga.LogScreen(PageName);
+                StartRoutine(Wire(minigame, ui, load));
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Load game {PageName}\n{e.Message}\n{e.StackTrace}");
+                if (AppManager.ga is not null) AppManager.ga.LogException($"Load game {PageName}: {e.Message}", false);
+            }
+        }
+        finally
+        {
+            // Runs however the steps above end, so a failure never leaves the page unable to load again.
+            HideSpinner();
+            if (!loadGame) UnloadAll();
+            loadingInProcess = false;
+        }
+    }
+
+    /// <summary>The wiring routine: makes the instance the current game, stands it on the page and connects it.</summary>
+    public IEnumerator LoadMiniGameFromPrefab(GameObject? minigame, Template? ui) => Wire(minigame, ui, latestLoad);
+
+    private IEnumerator Wire(GameObject? minigame, Template? ui, int load)
+    {
+        if (World!.FindWithTag(PlayerTag) is not null) yield return null;
+        if (minigame is null) yield break;
+        if (!IsWanted(load))
+        {
+            // The page was lost while this game loaded (or a newer load replaced it): nothing may show for it.
+            World.Destroy(minigame);
+            yield break;
+        }
+        // Tag it and stand it on the page: its world turn and scale stay, its origin goes to the marker's.
+        minigame.Tag = PlayerTag;
+        minigame.Transform.SetParent(Transform, worldPositionStays: true);
+        minigame.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        RefreshShaders(minigame);
+        loadedObj.Add(minigame);
+        if (ui is null) yield break;
+
+        var controls = World.Instantiate(ui);
+        // The controls are looked up inside this instance, so another page's controls are never taken.
+        var move = FindJoystick(controls, "move");
+        var angle = FindJoystick(controls, "angle");
+        var master = FindButton(controls, "ButtonMaster");
+        var second = FindButton(controls, "ButtonSecond");
+        if (move is null || angle is null || master is null || second is null)
+        {
+            Log.Warning($"Page {PageName}: the controls template lacks a joystick or an action button");
+            loadedObj.Add(controls);
+            yield break;
+        }
+        master.GameObject.SetActive(false);
+        second.GameObject.SetActive(false);
+        move.UpdatePosition();
+        angle.UpdatePosition();
+        move.GameObject.SetActive(false);
+        angle.GameObject.SetActive(false);
+        loadedObj.Add(controls);
+
+        var hub = minigame.GetComponentInChildren<GameEvents>();
+        if (hub is null) yield break;
+
+        bool masterShown = WireButton(master, "ButtonMaster", hub.buttonClick, hub.buttonDown, hub.buttonUp, hub.buttonOnImg, hub.buttonOffImg);
+        bool secondShown = WireButton(second, "ButtonSecond", hub.secondButtonClick, hub.secondButtonDown, hub.secondButtonUp,
+            hub.secondButtonOnImg, hub.secondButtonOffImg);
+
+        hub.messageShow = UiMessagesScript.ShowMessage;
+        hub.messageClose.AddListener(UiMessagesScript.CloseMessage);
+
+        hub.joystic = move;
+        if (hub.NeedJoystic) move.GameObject.SetActive(true);
+        if (masterShown) master.GetComponent<ButtonPositionScript>()!.position = hub.NeedJoystic ? ButtonPositionEnum.Left : ButtonPositionEnum.Right;
+        hub.joysticSecond = angle;
+        if (hub.NeedSecondJoystic) angle.GameObject.SetActive(true);
+        if (secondShown) second.GetComponent<ButtonPositionScript>()!.position = hub.NeedSecondJoystic ? ButtonPositionEnum.Left : ButtonPositionEnum.Right;
+
+        hub.MainCamera = Camera.Main;
+        string page = PageName;
+        hub.ManualStartButton.AddListener(() => Report("Start Game", page));
+        hub.ManualFinishButton.AddListener(() => Report("Finish Game", page));
+        hub.enable.Invoke();
+    }
+
+    private static void Report(string what, string page)
+    {
+        if (AppManager.ga is not null) AppManager.ga.LogEvent("MiniGame", what, page, 1);
+    }
+
+    private static Joystick? FindJoystick(GameObject controls, string name) =>
+        controls.GetComponentsInChildren<Joystick>(includeInactive: true).FirstOrDefault(j => j.joystickName == name);
+
+    private static Button? FindButton(GameObject controls, string name)
+    {
+        foreach (var go in controls.Transform.DepthFirst(includeInactive: false))
+            if (go.Name == name) return go.GetComponent<Button>();
+        return null;
+    }
+
+    /// <summary>Shows an action button only when the game's template binds something to its click, press or release.</summary>
+    private bool WireButton(Button button, string name, ClickEvent click, GameEvent down, GameEvent up, Sprite? onImg, Sprite? offImg)
+    {
+        if (click.PersistentCount == 0 && down.PersistentCount == 0 && up.PersistentCount == 0) return false;
+        var script = button.GetComponent<ButtonPositionScript>();
+        var image = button.GetComponent<Image>();
+        if (script is null || image is null)
+        {
+            Log.Warning($"Page {PageName}: {name} has no position script or image");
+            return false;
+        }
+        button.GameObject.SetActive(true);
+        button.onClick = click;
+        string page = PageName;
+        if (down.PersistentCount > 0 || up.PersistentCount > 0)
+        {
+            down.AddListener(() => Report(name + " down", page));
+            up.AddListener(() => Report(name + " up", page));
+        }
+        else click.AddListener(() => Report(name + " click", page));
+        script.UiGameButtonDown = down;
+        script.UiGameButtonUp = up;
+        if (onImg is not null) script.on = onImg;
+        if (offImg is not null) script.off = offImg;
+        image.sprite = script.off;
+        return true;
+    }
+
+    /// <summary>Gives every material of the game the app's shader of the name it asks for.</summary>
+    private static void RefreshShaders(GameObject minigame)
+    {
+        foreach (var r in minigame.GetComponentsInChildren<Renderer>(includeInactive: true))
+        {
+            if (r.sharedMaterials.Count == 0) continue;
+            var material = r.material;
+            var name = material.shaderName;
+            var shader = ShaderLibrary.Find(name);
+            if (shader is not null)
+            {
+                material.shader = shader;
+                Log.Info("Shader name:" + name + " gameobject:" + r.GameObject.Name);
+            }
+            else Log.Warning("unable to refresh shader: " + name + " in material " + material.Name);
+        }
+    }
+
+    /// <summary>Removes the page's mini-game and its controls, closes the message panel and shows the border again.</summary>
+    public void UnloadAll()
+    {
+        unloads++;
+        var own = new HashSet<GameObject>();
+        foreach (var o in loadedObj)
+            if (o.Alive()) foreach (var d in o.Transform.DepthFirst(includeInactive: true)) own.Add(d);
+        foreach (Transform child in Transform.Children)
+            foreach (var d in child.Transform.DepthFirst(includeInactive: true)) own.Add(d);
+
+        try
+        {
+            foreach (var o in loadedObj)
+            {
+                if (!o.Alive()) continue;
+                var hub = o.GetComponentInChildren<GameEvents>();
+                hub?.disable.Invoke();
+            }
+        }
+        catch (Exception e) { UnloadFailed(e); }
+
+        try
+        {
+            foreach (var o in loadedObj) World!.Destroy(o);
+            loadedObj.Clear();
+            foreach (var child in Transform.Children.ToArray()) World!.Destroy(child.GameObject);
+            World!.GetSystem<UnusedAssetSweep>().Request();
+        }
+        catch (Exception e) { UnloadFailed(e); }
+
+        // Only a "Player" of this marker goes: another page's game is not this loader's to remove.
+        foreach (var p in World!.FindAllWithTag(PlayerTag))
+            if (own.Contains(p)) World.Destroy(p);
+
+        UiMessagesScript.CloseMessage();
+        if (AppManager.BorderImage.Alive()) AppManager.BorderImage.SetActive(true);
+        if (firstUnload)
+        {
+            Log.Info("Unload");
+            if (AppManager.ga is not null) AppManager.ga.LogEvent("MiniGame", "Unload", PageName, 1);
+        }
+        else firstUnload = true;
+    }
+
+    private void UnloadFailed(Exception e)
+    {
+        Log.Error($"Unload game {PageName}\n{e.Message}\n{e.StackTrace}");
+        if (AppManager.ga is not null) AppManager.ga.LogException($"Unload game {PageName}: {e.Message}", false);
+    }
+
+    private void ShowSpinner()
+    {
+        if (!AppManager.LoaderImage.Alive()) return;
+        AppManager.LoaderImage.SetActive(true);
+        spinnerShown = true;
+    }
+
+    private void HideSpinner()
+    {
+        if (AppManager.LoaderImage.Alive()) AppManager.LoaderImage.SetActive(false);
+        spinnerShown = false;
+    }
+
+    protected override void OnDisable()
+    {
+        // A routine ends without its clean-up when the marker goes inactive; do that clean-up here.
+        if (GameObject.ActiveInHierarchy || !loadingInProcess) return;
+        loadingInProcess = false;
+        if (spinnerShown) HideSpinner();
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace LivePages.Engine;
+
+/// <summary>
+/// A printed page lying flat on the desk: its centre and turn on the desk, its printed size (which may differ from the
+/// size its database gives) and its picture.
+/// </summary>
+public sealed class DeskPage
+{
+    internal DeskPage(ImageTargetInfo info, int index, Pose pose)
+    {
+        Name = info.Name;
+        DatasetSize = info.Size;
+        PrintedSize = info.Size;
+        Index = index;
+        Pose = pose;
+        Picture = Texture2D.FromPng(info.PicturePng, info.Name);
+    }
+
+    public string Name { get; }
+    public int Index { get; }
+    /// <summary>Centre of the page on the desk; the page's +y is the desk's up.</summary>
+    public Pose Pose { get; set; }
+    public Vector2 DatasetSize { get; }
+    /// <summary>The size of the page as printed: width along its x, height along its z.</summary>
+    public Vector2 PrintedSize { get; set; }
+    public Texture2D? Picture { get; }
+
+    /// <summary>True when the printed size is off the database's size by more than five percent on a side.</summary>
+    public bool WrongScale =>
+        MathF.Abs(PrintedSize.X - DatasetSize.X) > 0.05f * DatasetSize.X || MathF.Abs(PrintedSize.Y - DatasetSize.Y) > 0.05f * DatasetSize.Y;
+
+    /// <summary>A point of the printed page on the desk, for page coordinates u, v in 0..1 (0, 0 the bottom-left corner).</summary>
+    public Vector3 PointAt(float u, float v) =>
+        Pose.TransformPoint(new Vector3((u - 0.5f) * PrintedSize.X, 0f, (v - 0.5f) * PrintedSize.Y));
+}

@@ -1,0 +1,3 @@
+namespace LivePages.Engine;
+
+internal enum ContactPhase { TriggerEnter, TriggerStay, TriggerExit, CollisionEnter, CollisionStay, CollisionExit }

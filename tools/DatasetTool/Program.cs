@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.IO.Compression;
+using System.Security;
+using System.Text;
+using System.Text.Json;
+using LivePages.Engine;
+
+namespace LivePages.DatasetTool;
+
+/// <summary>
+/// Writes the shipped image-target dataset, package/Tovix.xml and package/Tovix.dat, from tools/DatasetTool/targets.json
+/// and the page pictures it names. The zip's entries carry a fixed date, so an unchanged input gives the same bytes.
+/// Finally the dataset is read back with the app's own reader.
+/// </summary>
+public static class Program
+{
+    private const string DatasetName = "Tovix";
+    private static readonly DateTimeOffset FixedDate = new(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
+
+    public static int Main(string[] args)
+    {
+        var root = args.Length > 0 ? args[0] : FindRoot();
+        if (root is null)
+        {
+            Console.Error.WriteLine("error: cannot find the repository root; pass it as the first argument");
+            return 2;
+        }
+        var listPath = Path.Combine(root, "tools", "DatasetTool", "targets.json");
+        List<Target> targets;
+        try { targets = ReadList(listPath); }
+        catch (Exception e) when (e is IOException or JsonException or InvalidDataException)
+        {
+            Console.Error.WriteLine($"error: {listPath}: {e.Message}");
+            return 1;
+        }
+
+        var package = Path.Combine(root, "package");
+        Directory.CreateDirectory(package);
+        var xmlPath = Path.Combine(package, DatasetName + ".xml");
+        var datPath = Path.Combine(package, DatasetName + ".dat");
+
+        var xml = new StringBuilder("<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n<TargetDatabase>\n");
+        foreach (var t in targets)
+            xml.Append(CultureInfo.InvariantCulture, $"  <ImageTarget name=\"{SecurityElement.Escape(t.Name)}\" size=\"{t.Width} {t.Height}\" />\n");
+        xml.Append("</TargetDatabase>\n");
+
+        using (var file = File.Create(datPath))
+        using (var zip = new ZipArchive(file, ZipArchiveMode.Create))
+        {
+            foreach (var t in targets)
+            {
+                var picture = Path.Combine(root, t.Picture);
+                if (!File.Exists(picture))
+                {
+                    Console.Error.WriteLine($"error: the picture {t.Picture} of {t.Name} is missing (run the content tool first)");
+                    return 1;
+                }
+                var entry = zip.CreateEntry(t.Name + ".png", CompressionLevel.NoCompression); // PNGs are compressed already
+                entry.LastWriteTime = FixedDate;
+                using var s = entry.Open();
+                s.Write(File.ReadAllBytes(picture));
+            }
+        }
+        File.WriteAllText(xmlPath, xml.ToString());
+
+        try
+        {
+            var db = ImageTargetDatabase.Load(xmlPath);
+            Console.Out.WriteLine($"Wrote {xmlPath} and {datPath}: {db.Targets.Count} targets");
+            return 0;
+        }
+        catch (DatasetException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+    }
+
+    private sealed record Target(string Name, float Width, float Height, string Picture);
+
+    private static List<Target> ReadList(string path)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        var list = new List<Target>();
+        foreach (var e in doc.RootElement.GetProperty("targets").EnumerateArray())
+        {
+            var size = e.GetProperty("size");
+            list.Add(new Target(e.GetProperty("name").GetString() ?? "", size[0].GetSingle(), size[1].GetSingle(),
+                e.GetProperty("picture").GetString() ?? throw new InvalidDataException("a target has no picture")));
+        }
+        return list;
+    }
+
+    private static string? FindRoot()
+    {
+        foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
+            for (var d = new DirectoryInfo(start); d is not null; d = d.Parent)
+                if (File.Exists(Path.Combine(d.FullName, "tools", "DatasetTool", "targets.json"))) return d.FullName;
+        return null;
+    }
+}
