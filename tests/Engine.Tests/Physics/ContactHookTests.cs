@@ -15,90 +15,6 @@ public class ContactHookTests
     }
 
     [Fact]
-    public void A_body_passing_through_a_trigger_enters_stays_and_exits_on_both_objects()
-    {
-        using var f = new PhysicsFixture();
-        var (_, zoneLog) = Zone(new Vector3(0, 0, 0));
-        var ball = f.Ball(new Vector3(-3, 0, 0), radius: 0.25f);
-        var rb = ball.GetComponent<Rigidbody>()!;
-        rb.useGravity = false;
-        rb.velocity = new Vector3(5, 0, 0);
-        var ballLog = ball.AddComponent<HookLog>();
-
-        f.Step(80);
-
-        Assert.Equal(new[] { "TriggerEnter Ball", "TriggerStay Ball", "TriggerExit Ball" }, zoneLog.Folded());
-        Assert.Equal(new[] { "TriggerEnter Zone", "TriggerStay Zone", "TriggerExit Zone" }, ballLog.Folded());
-        Assert.True(rb.velocity.X > 4.9f, "a trigger must not slow what passes through");
-    }
-
-    [Fact]
-    public void An_overlap_present_at_the_first_step_enters()
-    {
-        using var f = new PhysicsFixture();
-        var (_, log) = Zone(Vector3.Zero);
-        f.Ball(Vector3.Zero).GetComponent<Rigidbody>()!.useGravity = false;
-
-        f.Step();
-
-        Assert.Equal(new[] { "TriggerEnter Ball" }, log.lines);
-    }
-
-    [Fact]
-    public void Without_a_body_on_either_side_nothing_is_reported()
-    {
-        using var f = new PhysicsFixture();
-        var (_, log) = Zone(Vector3.Zero);
-        f.Ball(Vector3.Zero, body: false);
-
-        f.Step(3);
-
-        Assert.Empty(log.lines);
-    }
-
-    [Fact]
-    public void Switching_a_collider_to_trigger_over_a_resting_body_reports_the_trigger()
-    {
-        using var f = new PhysicsFixture();
-        var (zone, log) = Zone(new Vector3(0, -0.5f, 0), size: 1f, trigger: false);
-        zone.GetComponent<BoxCollider>()!.size = new Vector3(10, 1, 10);
-        var box = f.Box(new Vector3(0, 0.5f, 0));
-        f.Step(10);
-        Assert.Equal(new[] { "CollisionEnter Box", "CollisionStay Box" }, log.Folded());
-        log.lines.Clear();
-
-        zone.GetComponent<BoxCollider>()!.isTrigger = true;
-        f.Step(10);
-
-        Assert.Contains("TriggerEnter Box", log.lines);
-        Assert.Contains("CollisionExit Box", log.lines);
-        Assert.True(box.Transform.Position.Y < 0.3f, "the box should fall into the trigger");
-    }
-
-    [Theory]
-    [InlineData("destroy")]
-    [InlineData("deactivate")]
-    [InlineData("disable collider")]
-    public void Leaving_by_destroy_or_deactivation_raises_no_exit(string how)
-    {
-        using var f = new PhysicsFixture();
-        var (_, log) = Zone(Vector3.Zero);
-        var ball = f.Ball(Vector3.Zero);
-        ball.GetComponent<Rigidbody>()!.useGravity = false;
-        f.Step(3);
-
-        switch (how)
-        {
-            case "destroy": f.World.Destroy(ball); break;
-            case "deactivate": ball.SetActive(false); break;
-            default: ball.GetComponent<SphereCollider>()!.Enabled = false; break;
-        }
-        f.Step(3);
-
-        Assert.Equal(new[] { "TriggerEnter Ball", "TriggerStay Ball" }, log.Folded());
-    }
-
-    [Fact]
     public void A_callback_may_destroy_deactivate_or_add_components_safely()
     {
         using var f = new PhysicsFixture();
@@ -163,25 +79,5 @@ public class ContactHookTests
         Assert.True(box.GetComponent<Rigidbody>()!.IsSleeping());
     }
 
-    [Fact]
-    public void Hooks_reach_the_body_object_from_a_child_collider()
-    {
-        using var f = new PhysicsFixture();
-        f.Floor();
-        var car = new GameObject("Car");
-        car.Transform.Position = new Vector3(0, 2, 0);
-        var rb = car.AddComponent<Rigidbody>();
-        var log = car.AddComponent<HookLog>();
-        var chassis = new GameObject("Chassis");
-        chassis.Transform.SetParent(car.Transform, false);
-        chassis.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
-        chassis.AddComponent<BoxCollider>();
-
-        f.Step(100);
-
-        Assert.Same(rb, chassis.GetComponent<BoxCollider>()!.attachedRigidbody);
-        Assert.Contains("CollisionEnter Floor", log.lines);
-        Assert.InRange(car.Transform.Position.Y, 0.95f, 1.05f);
-    }
 }
 

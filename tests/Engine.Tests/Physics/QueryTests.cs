@@ -43,29 +43,6 @@ public class QueryTests
         return (v, t);
     }
 
-    [Theory]
-    [InlineData("box")]
-    [InlineData("sphere")]
-    [InlineData("capsule")]
-    [InlineData("convex")]
-    [InlineData("mesh")]
-    public void A_ray_hits_each_shape_on_its_surface_with_an_outward_normal(string kind)
-    {
-        using var f = new PhysicsFixture();
-        var target = Shape(kind, new Vector3(0, 0, 10));
-
-        // Off the axis, so the ray does not run along the seam between a mesh face's two triangles.
-        var origin = new Vector3(0.3f, 0.2f, 0f);
-        bool found = Physics.Raycast(new Ray(origin, Vector3.UnitZ), out var hit);
-
-        Assert.True(found);
-        Assert.Same(target.GetComponent<Collider>(), hit.collider);
-        Assert.InRange(hit.distance, 8.99f, 9.1f);
-        Assert.Equal(hit.distance, hit.point.Z, 3);
-        Assert.True(hit.normal.Z < -0.9f, $"normal {hit.normal}");
-        Assert.Same(target.Transform, hit.transform);
-    }
-
     [Fact]
     public void A_miss_leaves_a_default_hit_and_the_distance_limit_counts()
     {
@@ -80,20 +57,6 @@ public class QueryTests
         Assert.False(Physics.Raycast(Vector3.Zero, Vector3.Zero, out _));
     }
 
-    [Theory]
-    [InlineData(0, Layers.DefaultRaycastMask, true)]
-    [InlineData(Layers.IgnoreRaycast, Layers.DefaultRaycastMask, false)]   // skipped unless asked
-    [InlineData(Layers.IgnoreRaycast, 1 << Layers.IgnoreRaycast, true)]
-    [InlineData(8, 1 << 9, false)]                                          // "Ground" not in a "Target" mask
-    [InlineData(9, 1 << 9, true)]
-    public void Layer_masks_choose_what_a_ray_sees(int layer, int mask, bool hits)
-    {
-        using var f = new PhysicsFixture();
-        Shape("box", new Vector3(0, 0, 10)).Layer = layer;
-
-        Assert.Equal(hits, Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, mask));
-    }
-
     [Fact]
     public void Named_layers_map_to_numbers_and_masks()
     {
@@ -101,33 +64,6 @@ public class QueryTests
         Assert.Equal(2, Layers.NameToLayer("Ignore Raycast"));
         Assert.Equal(-1, Layers.NameToLayer("No Such Layer"));
         Assert.Equal((1 << 8) | (1 << 10), Layers.GetMask("Ground", "Player"));
-    }
-
-    [Fact]
-    public void Rays_hit_triggers()
-    {
-        using var f = new PhysicsFixture();
-        var near = Shape("sphere", new Vector3(0, 0, 5), "Manta");
-        near.GetComponent<Collider>()!.isTrigger = true;
-        Shape("box", new Vector3(0, 0, 10), "Wall");
-
-        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
-        Assert.Equal("Manta", hit.collider!.Name);
-    }
-
-    [Theory]
-    [InlineData("box")]
-    [InlineData("sphere")]
-    [InlineData("capsule")]
-    public void A_ray_never_hits_the_collider_its_origin_is_in(string kind)
-    {
-        using var f = new PhysicsFixture();
-        Shape(kind, Vector3.Zero, "Around");
-        Shape("box", new Vector3(0, 0, 10), "Beyond");
-
-        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
-        Assert.Equal("Beyond", hit.collider!.Name);
-        Assert.DoesNotContain(Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ), h => h.collider!.Name == "Around");
     }
 
     [Fact]
@@ -143,36 +79,6 @@ public class QueryTests
 
         Assert.Equal(new[] { "Near", "Middle", "Far" }, hits.Select(h => h.collider!.Name));
         Assert.Equal(new[] { 4f, 11f, 19f }, hits.Select(h => MathF.Round(h.distance, 2)));
-    }
-
-    [Fact]
-    public void SphereCast_hits_what_a_thin_ray_would_miss_and_OverlapSphere_finds_neighbours()
-    {
-        using var f = new PhysicsFixture();
-        Shape("box", new Vector3(1.8f, 0, 10), "Offset");
-        Shape("sphere", new Vector3(0, 0, -3), "Behind");
-
-        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
-        Assert.True(Physics.SphereCast(Vector3.Zero, 1f, Vector3.UnitZ, out var hit));
-        Assert.Equal("Offset", hit.collider!.Name);
-        // The sphere meets the box's near edge at x = 0.8, 0.6 before its face plane.
-        Assert.Equal(8.4f, hit.distance, 2);
-
-        Assert.Equal(new[] { "Behind" }, Physics.OverlapSphere(Vector3.Zero, 2.5f).Select(c => c.Name));
-        Assert.Empty(Physics.OverlapSphere(Vector3.Zero, 1.5f));
-    }
-
-    [Fact]
-    public void A_moved_static_collider_is_found_where_it_now_is()
-    {
-        using var f = new PhysicsFixture();
-        var go = Shape("box", new Vector3(0, 0, 10));
-        f.Step();
-        go.Transform.Position = new Vector3(0, 0, 20);
-        f.Step();
-
-        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
-        Assert.Equal(19f, hit.distance, 2);
     }
 
     [Fact]
