@@ -22,6 +22,8 @@ public sealed class MilitaryPage : IDisposable
         DeskTracker.Of(World).UserControl = false;
         Assert.True(SceneManager.Of(World).LoadScene("MainScene"));
         Assert.True(W.StepUntil(() => DeskTracker.Of(World).Desk.Pages.Count > 0, 60));
+        // The start screens belong to the start-up road; here the user is past them.
+        World.FindByName("StartCanvas")!.SetActive(false);
         W.Step(2);
         Find(targetName);
     }
@@ -31,7 +33,7 @@ public sealed class MilitaryPage : IDisposable
     {
         int enabled = Log.Count("Run Enable");
         var tracker = DeskTracker.Of(World);
-        tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!);
+        tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!, DeskCamera.ViewingPitch);
         Assert.True(W.StepUntil(() => Log.Count("Run Enable") > enabled, 60), "the page's game was not enabled");
     }
 
