@@ -100,3 +100,4 @@ public class DriveAndClearTests
         Assert.Equal(0, game.Score);
     }
 }
+
