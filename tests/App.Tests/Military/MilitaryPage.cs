@@ -16,7 +16,8 @@ public sealed class MilitaryPage : IDisposable
     public World World => W.World;
     public Logger Log => W.Log;
 
-    public MilitaryPage(string targetName)
+    /// <param name="hasHub">false for a page whose game has no hub, so nothing enables it: then the game is waited for.</param>
+    public MilitaryPage(string targetName, bool hasHub = true)
     {
         W = new TestWorld(contentFolder: Path.Combine(AppContext.BaseDirectory, "content"));
         DeskTracker.Of(World).UserControl = false;
@@ -25,16 +26,25 @@ public sealed class MilitaryPage : IDisposable
         // The start screens belong to the start-up road; here the user is past them.
         World.FindByName("StartCanvas")!.SetActive(false);
         W.Step(2);
-        Find(targetName);
+        if (hasHub) Find(targetName);
+        else
+        {
+            var tracker = DeskTracker.Of(World);
+            tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!, DeskCamera.ViewingPitch);
+            Assert.True(W.StepUntil(() => World.FindWithTag(MiniGameLoader.PlayerTag) is not null, 60), "the page's game was not loaded");
+            W.Step(2);
+        }
     }
 
     /// <summary>Puts the camera over the page and waits for its game's start picture.</summary>
     public void Find(string targetName)
     {
-        int enabled = Log.Count("Run Enable");
+        // A few games log a plain "Enable".
+        int Enabled() => Log.Count("Run Enable") + Log.Count("Enable");
+        int enabled = Enabled();
         var tracker = DeskTracker.Of(World);
         tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!, DeskCamera.ViewingPitch);
-        Assert.True(W.StepUntil(() => Log.Count("Run Enable") > enabled, 60), "the page's game was not enabled");
+        Assert.True(W.StepUntil(() => Enabled() > enabled, 60), "the page's game was not enabled");
     }
 
     public void Lose()
