@@ -1,0 +1,58 @@
+using LivePages.Engine;
+using LivePages.Host;
+
+namespace LivePages.MiniGames.Military;
+
+/// <summary>
+/// The tank gallery's controller: start picture, and a new play (start OK and finish OK) with every target of this
+/// gallery standing again.
+/// </summary>
+public sealed class All : Behaviour
+{
+    public GameEvents? events;
+    public Texture2D? start_message;
+    public Texture2D? start_message_button;
+
+    public static GameObject? getChildGameObject(GameObject fromGameObject, string withName) =>
+        MilitaryLooks.getChildGameObject(fromGameObject, withName);
+
+    public void Enable()
+    {
+        Log.Info("Run Enable");
+        events?.ShowMessage(start_message, start_message_button, events.ManualStartButton);
+    }
+
+    public void Disable() => Log.Info("Run Disable");
+
+    public void StartGame()
+    {
+        RestoreTargets();
+        Log.Info("Run StartGame");
+        events?.CloseMessage();
+    }
+
+    public void EndGame() => StartGame();
+
+    // Only this gallery's own targets are restored, so another page in view keeps its own. Every target is
+    // hittable and counted again, also one shot down while the finish picture was up.
+    private void RestoreTargets()
+    {
+        var game = MilitaryLooks.GameRoot(this);
+        try
+        {
+            foreach (var dead in MilitaryLooks.FindDeadUnder(game))
+            {
+                var target = dead.GetComponent<EnemyController>()
+                    ?? throw new InvalidOperationException($"\"{dead.Name}\" is tagged dead but is no target");
+                target.Revive();
+            }
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Warning($"Tank gallery restore stopped: {e.Message}");
+        }
+        var targets = game.GetComponentsInChildren<EnemyController>(includeInactive: true);
+        foreach (var target in targets) target.isDead = false;
+        if (targets.Count > 0) targets[0].ResetCount();
+    }
+}

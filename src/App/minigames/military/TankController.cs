@@ -1,0 +1,48 @@
+using System.Numerics;
+using LivePages.Behaviours;
+using LivePages.Engine;
+using LivePages.Host;
+
+namespace LivePages.MiniGames.Military;
+
+/// <summary>
+/// The tank gallery's gun: the "move" joystick turns the gun about its local z, the action button fires the shell
+/// out along the shell's own -x. The tank's own audio source is the engine, heard while the stick is pushed.
+/// </summary>
+public sealed class TankController : Behaviour
+{
+    public Transform? gunTrans;
+    public GameObject? bullet;
+    public Vector3 startBullet;
+    public GameEvents? events;
+    public bool isBulletExplose;
+    public AnimateSpriteSheet? bulletExplosion;
+    public GameObject? bulletSound;
+
+    [NonSerialized] private Vector3 shootPosition;
+
+    public const float ShotImpulse = 200f;
+
+    protected override void Start()
+    {
+        if (bullet is not null) startBullet = bullet.Transform.Position;
+    }
+
+    protected override void Update()
+    {
+        var stick = events?.joystic;
+        if (stick is null) return;
+        shootPosition = new Vector3(stick.Horizontal, stick.Vertical, 0f);
+        GalleryAiming.Aim(this, gunTrans, shootPosition, a => new Vector3(0f, 0f, a));
+    }
+
+    /// <summary>Fires one shot (bound to the action button); a shell still in flight is pushed again from where it is.</summary>
+    public void Click()
+    {
+        if (bullet is null) return;
+        startBullet = bullet.Transform.Position;
+        bullet.GetComponent<Rigidbody>()?.AddRelativeForce(new Vector3(-ShotImpulse, 0f, 0f), ForceMode.Impulse);
+        bulletSound?.GetComponent<AudioSource>()?.Play();
+        isBulletExplose = false;
+    }
+}

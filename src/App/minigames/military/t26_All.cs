@@ -1,0 +1,61 @@
+using LivePages.Engine;
+using LivePages.Host;
+
+namespace LivePages.MiniGames.Military;
+
+/// <summary>
+/// The barrel gallery's controller: start picture, and a new play (start OK and finish OK) with every barrel of
+/// this gallery standing and painted again.
+/// </summary>
+public sealed class t26_All : Behaviour
+{
+    public GameEvents? events;
+    public Texture2D? start_message;
+    public Texture2D? start_message_button;
+    public List<GameObject?> barrelsMaterial = new();
+
+    public static GameObject? getChildGameObject(GameObject fromGameObject, string withName) =>
+        MilitaryLooks.getChildGameObject(fromGameObject, withName);
+
+    public void Enable()
+    {
+        Log.Info("Run Enable");
+        events?.ShowMessage(start_message, start_message_button, events.ManualStartButton);
+    }
+
+    public void Disable() => Log.Info("Run Disable");
+
+    public void StartGame()
+    {
+        RestoreBarrels();
+        Log.Info("Run StartGame");
+        events?.CloseMessage();
+    }
+
+    public void EndGame() => StartGame();
+
+    private void RestoreBarrels()
+    {
+        var game = MilitaryLooks.GameRoot(this);
+        try
+        {
+            foreach (var dead in MilitaryLooks.FindDeadUnder(game))
+            {
+                var barrel = dead.GetComponent<t26_barrel>()
+                    ?? throw new InvalidOperationException($"\"{dead.Name}\" is tagged dead but is no barrel");
+                dead.Tag = MilitaryLooks.EnemyTag;
+                MilitaryLooks.SetEffectShown(barrel.smoke?.GameObject, false);
+            }
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Warning($"Barrel gallery restore stopped: {e.Message}");
+        }
+        // The paint goes on whatever happened above.
+        foreach (var part in barrelsMaterial)
+            if (part?.GetComponent<Renderer>() is not null) MilitaryLooks.Paint(part, MilitaryLooks.RestoredColour);
+        var barrels = game.GetComponentsInChildren<t26_barrel>(includeInactive: true);
+        foreach (var barrel in barrels) barrel.isDead = false;
+        if (barrels.Count > 0) barrels[0].ResetCount();
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using LivePages.Engine;
+using LivePages.Host;
+
+namespace LivePages.Tests.Military;
+
+/// <summary>
+/// The bundled main scene with the camera over one military page: the page's game loaded and wired by the host, and
+/// the player's means to play it (the message panel's OK, the action button, the "move" joystick's keys, taps).
+/// </summary>
+public sealed class MilitaryPage : IDisposable
+{
+    public static readonly Vector2 OkCentre = new(640, 160);
+
+    public TestWorld W { get; }
+    public World World => W.World;
+    public Logger Log => W.Log;
+
+    /// <param name="hasHub">false for a page whose game has no hub, so nothing enables it: then the game is waited for.</param>
+    public MilitaryPage(string targetName, bool hasHub = true)
+    {
+        W = new TestWorld(contentFolder: Path.Combine(AppContext.BaseDirectory, "content"));
+        DeskTracker.Of(World).UserControl = false;
+        Assert.True(SceneManager.Of(World).LoadScene("MainScene"));
+        Assert.True(W.StepUntil(() => DeskTracker.Of(World).Desk.Pages.Count > 0, 60));
+        // The start screens belong to the start-up road; here the user is past them.
+        World.FindByName("StartCanvas")!.SetActive(false);
+        W.Step(2);
+        if (hasHub) Find(targetName);
+        else
+        {
+            var tracker = DeskTracker.Of(World);
+            tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!, DeskCamera.ViewingPitch);
+            Assert.True(W.StepUntil(() => World.FindWithTag(MiniGameLoader.PlayerTag) is not null, 60), "the page's game was not loaded");
+            W.Step(2);
+        }
+    }
+
+    /// <summary>Puts the camera over the page and waits for its game's start picture.</summary>
+    public void Find(string targetName)
+    {
+        // A few games log a plain "Enable".
+        int Enabled() => Log.Count("Run Enable") + Log.Count("Enable");
+        int enabled = Enabled();
+        var tracker = DeskTracker.Of(World);
+        tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!, DeskCamera.ViewingPitch);
+        Assert.True(W.StepUntil(() => Enabled() > enabled, 60), "the page's game was not enabled");
+    }
+
+    public void Lose()
+    {
+        DeskTracker.Of(World).Camera.Position += new Vector3(0, 0, 2000);
+        W.Step(3);
+    }
+
+    public T Game<T>() where T : Component => World.FindObjectOfType<T>() ?? throw new Xunit.Sdk.XunitException($"no {typeof(T).Name}");
+
+    public GameObject Part(string name) => World.FindByName(name) ?? throw new Xunit.Sdk.XunitException($"no active \"{name}\"");
+
+    /// <summary>The picture the message panel shows, or null when it is closed.</summary>
+    public string? Message => UiMessagesScript.IsUp ? UiMessagesScript.message?.texture?.Name : null;
+
+    public void PressOk() => W.Click(OkCentre);
+
+    /// <summary>A tap on the screen point above a world point.</summary>
+    public void TapAt(Vector3 world)
+    {
+        var screen = Camera.Main!.WorldToScreenPoint(world);
+        W.Click(new Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>A click on the first action button.</summary>
+    public void Fire()
+    {
+        var button = (RectTransform)Part("ButtonMaster").Transform;
+        var canvas = button.GameObject.GetComponentInParent<Canvas>()!;
+        var r = canvas.ToScreen(button.GetRect());
+        W.Click(new Vector2(r.x + r.width / 2, r.y + r.height / 2));
+    }
+
+    /// <summary>Holds the "move" joystick's keys for a while, then lets go.</summary>
+    public void Hold(float seconds, params Key[] keys)
+    {
+        foreach (var k in keys) W.Backend.PressKey(k);
+        W.StepSecondsOf(seconds);
+        foreach (var k in keys) W.Backend.ReleaseKey(k);
+        W.Step();
+    }
+
+    /// <summary>
+    /// Drives with the "move" joystick, dragged by the mouse, toward a page point until <paramref name="done"/> holds:
+    /// the stick points along the bearing, pushed by <paramref name="push"/> (a light push turns tightly).
+    /// </summary>
+    public bool DriveTo(Transform vehicle, Vector3 point, Func<bool> done, float push = 0.35f, float seconds = 30f)
+    {
+        var stick = Joystick.Find("move")!;
+        var canvas = stick.GameObject.GetComponentInParent<Canvas>()!;
+        var r = canvas.ToScreen(stick.OwnRect.GetRect());
+        var centre = new Vector2(r.x + r.width / 2, r.y + r.height / 2);
+        W.Backend.MoveMouse(centre);
+        W.Backend.PressMouse();
+        int frames = (int)(seconds * 60);
+        bool reached = false;
+        for (int i = 0; i < frames && !(reached = done()); i++)
+        {
+            var d = point - vehicle.Position;
+            var bearing = Vector2.Normalize(new Vector2(d.X, d.Z));
+            W.Backend.MoveMouse(centre + bearing * push * r.width / 2);
+            W.Step();
+        }
+        W.Backend.MoveMouse(centre);
+        W.Step();
+        W.Backend.ReleaseMouse();
+        W.Step();
+        return reached;
+    }
+
+    public void Dispose() => W.Dispose();
+}
