@@ -6,43 +6,20 @@ namespace LivePages.Tests;
 
 public class MessagePanelTests
 {
-    /// <summary>The panel's four elements, an InitScript and a border, as the main scene has them.</summary>
-    private sealed class Panel
+    /// <summary>The panel as the main scene sets it up (through its InitScript), with the border registered.</summary>
+    private static (MessagePanel panel, GameObject border) Make(bool withBorder = true)
     {
-        public RawImage message = null!, buttonImg = null!;
-        public Button ok = null!, home = null!;
-        public GameObject border = null!;
-
-        public static Panel Make(bool withBorder = true)
-        {
-            var p = new Panel();
-            static T Element<T>(string name) where T : Component, new()
-            {
-                var go = new GameObject(name);
-                go.SetActive(false);
-                return go.AddComponent<T>();
-            }
-            p.message = Element<RawImage>("message");
-            p.buttonImg = Element<RawImage>("buttonImg");
-            p.ok = Element<Button>("buttonOk");
-            p.home = Element<Button>("homeButton");
-            p.home.GameObject.SetActive(true);
-            var holder = new GameObject("panel");
-            holder.SetActive(false);
-            var init = holder.AddComponent<InitScript>();
-            (init.message, init.buttonImg, init.buttonOk, init.homeButton) = (p.message, p.buttonImg, p.ok, p.home);
-            holder.SetActive(true);
-            p.border = new GameObject("border");
-            if (withBorder) AppManager.BorderImage = p.border;
-            return p;
-        }
+        var panel = MessagePanel.Make(throughInitScript: true);
+        var border = new GameObject("border");
+        if (withBorder) AppManager.BorderImage = border;
+        return (panel, border);
     }
 
     [Fact]
     public void The_main_scene_set_up_hides_the_home_button_and_empties_the_analytics_slot()
     {
         using var w = new TestWorld();
-        var p = Panel.Make();
+        var (p, border) = Make();
         Assert.False(p.home.GameObject.ActiveSelf);
         Assert.Null(AppManager.ga);
         Assert.Same(p.ok, UiMessagesScript.buttonOk);
@@ -52,7 +29,7 @@ public class MessagePanelTests
     public void A_second_message_replaces_the_first_and_only_its_event_answers_ok()
     {
         using var w = new TestWorld();
-        var p = Panel.Make();
+        var (p, border) = Make();
         var first = new ClickEvent();
         var second = new ClickEvent();
         var raised = new List<string>();
@@ -65,7 +42,7 @@ public class MessagePanelTests
         Assert.Same(pictureB, p.message.texture);
         Assert.True(p.message.GameObject.ActiveSelf && p.buttonImg.GameObject.ActiveSelf && p.ok.GameObject.ActiveSelf);
         Assert.False(p.home.GameObject.ActiveSelf);
-        Assert.False(p.border.ActiveSelf);
+        Assert.False(border.ActiveSelf);
         Assert.Null(p.buttonImg.texture); // the panel keeps its own OK face whatever button picture comes
         p.ok.Click();
         Assert.Equal(new[] { "second" }, raised);
@@ -75,12 +52,12 @@ public class MessagePanelTests
     public void Closing_shows_the_home_button_and_leaves_the_border_hidden()
     {
         using var w = new TestWorld();
-        var p = Panel.Make();
+        var (p, border) = Make();
         UiMessagesScript.ShowMessage(null, null, new ClickEvent());
         UiMessagesScript.CloseMessage();
         Assert.False(p.message.GameObject.ActiveSelf || p.buttonImg.GameObject.ActiveSelf || p.ok.GameObject.ActiveSelf);
         Assert.True(p.home.GameObject.ActiveSelf);
-        Assert.False(p.border.ActiveSelf);
+        Assert.False(border.ActiveSelf);
         UiMessagesScript.CloseMessage(); // closing with nothing up only shows the home button again
         Assert.True(p.home.GameObject.ActiveSelf);
     }
@@ -89,11 +66,11 @@ public class MessagePanelTests
     public void Missing_elements_skip_only_their_own_steps()
     {
         using var w = new TestWorld();
-        var p = Panel.Make(withBorder: false);
+        var (p, border) = Make(withBorder: false);
         UiMessagesScript.message = null;
         UiMessagesScript.ShowMessage(null, null, new ClickEvent());
         Assert.True(p.ok.GameObject.ActiveSelf);
-        Assert.True(p.border.ActiveSelf); // no border registered before the start screen closes
+        Assert.True(border.ActiveSelf); // no border registered before the start screen closes
         Assert.False(p.home.GameObject.ActiveSelf);
     }
 

@@ -26,9 +26,12 @@ public sealed class BehaviourGallery : Behaviour
     public float shootEvery = 1.2f;
     public List<BarrelScript> barrels = new();
     public float resetBarrelsEvery = 12f;
+    /// <summary>Played from its first state again now and then, so its clip's event switches it to the loop anew.</summary>
+    public Animator? dino;
+    public float dinoEvery = 9f;
 
     [NonSerialized] private int nextPatrol, nextTarget, nextEffect;
-    [NonSerialized] private double tappedAt = double.NegativeInfinity, aimAt, effectAt, shootAt, resetAt;
+    [NonSerialized] private double tappedAt = double.NegativeInfinity, aimAt, effectAt, shootAt, resetAt, dinoAt;
 
     private static bool Due(ref double at, float every, double now)
     {
@@ -41,6 +44,7 @@ public sealed class BehaviourGallery : Behaviour
     {
         double now = World.Require.Time;
         resetAt = now + resetBarrelsEvery;
+        dinoAt = now + dinoEvery;
         shootAt = now + shootEvery;
     }
 
@@ -58,6 +62,7 @@ public sealed class BehaviourGallery : Behaviour
         if (shooter is not null && Due(ref shootAt, shootEvery, now)) shooter.Shoot();
         if (barrels.Count > 0 && Due(ref resetAt, resetBarrelsEvery, now))
             foreach (var b in barrels) b?.ResetBarrel();
+        if (dino is not null && Due(ref dinoAt, dinoEvery, now)) dino.Play("intro", 0, 0f);
     }
 
     private void DriveTank(double now)

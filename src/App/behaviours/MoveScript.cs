@@ -27,7 +27,7 @@ public sealed class MoveScript : Behaviour
     public Vector3 ForwardDirectionVector;
     public GameEvents? events;
     [NonSerialized] private Joystick? joystic;
-    [NonSerialized] private Component? rig;
+    [NonSerialized] private Rigidbody? rig;
     [NonSerialized] private Vector2 diretion;
     [NonSerialized] private Vector3 lastPos;
     public Vector3 anglesOffset;
@@ -39,11 +39,11 @@ public sealed class MoveScript : Behaviour
     public AudioClip? tankMove;
 
     /// <summary>The rigid body found at start (kept for games that want it).</summary>
-    public Component? Body => rig;
+    public Rigidbody? Body => rig;
 
     protected override void Start()
     {
-        rig = RigidBodyOf(GameObject);
+        rig = GetComponent<Rigidbody>();
         lastPos = Transform.Position;
         joystic = events?.joystic;
         if (joystic is null) Log.Warning($"{GameObject.Name}: MoveScript has no joystick; the vehicle stays put");
@@ -90,6 +90,4 @@ public sealed class MoveScript : Behaviour
         MoveDirection.DOWN => -Transform.Up,
         _ => Transform.Forward,
     };
-
-    private static Component? RigidBodyOf(GameObject go) => null;
 }

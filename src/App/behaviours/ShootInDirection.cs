@@ -53,5 +53,6 @@ public sealed class ShootInDirection : Behaviour
     }
 
     /// <summary>The object of the first collider along the shot, or none.</summary>
-    private static GameObject? CastShot(Vector3 origin, Vector3 direction) => null;
+    private static GameObject? CastShot(Vector3 origin, Vector3 direction) =>
+        Physics.Raycast(origin, direction, out var hit, Range) ? hit.collider?.GameObject : null;
 }

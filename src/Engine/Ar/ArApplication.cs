@@ -7,7 +7,7 @@ namespace LivePages.Engine;
 public sealed class ArApplication
 {
     /// <summary>The kit's dataset folder name, inside the package's assets and in private storage.</summary>
-    public const string DatasetFolderName = "TargetData";
+    public const string DatasetFolderName = "ImageTargets";
 
     /// <summary>Raised each time the kit has started.</summary>
     public GameEvent Started { get; } = new();

@@ -28,14 +28,30 @@ public sealed class DeskCamera
     private float TanV => MathF.Tan(FieldOfView * 0.5f * Angles.Deg2Rad);
     private float TanH => TanV * Aspect;
 
-    /// <summary>Straight above the page's centre, looking down with the page's top at the top of the view, the page filling most of it.</summary>
-    public void PlaceOver(DeskPage page)
+    /// <summary>The tilt the desktop's page jumps use: looking down at the page from in front, as one holds a phone.</summary>
+    public const float ViewingPitch = 60f;
+
+    /// <summary>
+    /// Over the page's centre, with the page's top at the top of the view and the page filling most of it: straight
+    /// down by default, or tilted to <paramref name="pitch"/> and drawn back until the whole page is in view.
+    /// </summary>
+    public void PlaceOver(DeskPage page, float pitch = 90f)
     {
         var half = page.PrintedSize * 0.5f;
         float h = MathF.Max(half.Y / TanV, half.X / TanH) / PlacementFill;
         Position = page.Pose.Position + new Vector3(0f, h, 0f);
         Yaw = Angles.ToEuler(page.Pose.Rotation).Y;
         Pitch = 90f;
+        if (pitch >= 90f) return;
+        Pitch = pitch;
+        var forward = Vector3.Transform(Vector3.UnitZ, Pose.Rotation);
+        float d = h;
+        for (int i = 0; i < 60; i++)
+        {
+            Position = page.Pose.Position - forward * d;
+            if (Measure(page).Whole) return;
+            d *= 1.05f;
+        }
     }
 
     /// <summary>Whether a desk point lies inside the view (in front of the camera, within the lens's angles).</summary>

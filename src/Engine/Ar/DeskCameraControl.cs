@@ -58,11 +58,11 @@ public static class DeskCameraControl
         if (step != 0 || input.GetKeyDown(Key.Home))
         {
             var current = desk.Nearest(camera.LookPoint())!;
-            // From a view of no page in full, the first jump goes over the page nearest the view's centre.
-            if (!camera.Measure(current).Whole) step = 0;
+            // From a view in which no page could be recognised, the first jump goes over the page nearest the view's centre.
+            if (TrackingRules.Decide(camera.Measure(current), trackedSinceLost: false) != TargetStatus.Tracked) step = 0;
             int i = current.Index;
             int next = ((i + step) % desk.Pages.Count + desk.Pages.Count) % desk.Pages.Count;
-            camera.PlaceOver(desk.Pages[next]);
+            camera.PlaceOver(desk.Pages[next], DeskCamera.ViewingPitch);
         }
     }
 }

@@ -181,7 +181,7 @@ public sealed class DeskTracker : WorldSystem
         var start = StartPage is null ? null : Desk.Pages.FirstOrDefault(p => StartPage(p.Name));
         if (start is not null)
         {
-            Camera.PlaceOver(start);
+            Camera.PlaceOver(start, DeskCamera.ViewingPitch);
             return;
         }
         if (StartPage is not null) World.Log.Warning("No page of the desk is the start page asked for; the camera starts beside the desk");

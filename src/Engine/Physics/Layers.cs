@@ -1,6 +1,6 @@
 namespace LivePages.Engine;
 
-/// <summary>The named layers: 0 "Default", 2 "Ignore Raycast" (skipped by ray casts unless a mask names it), 5 "UI".</summary>
+/// <summary>The named layers: 0 "Default", 2 "Ignore Raycast" (skipped by ray casts unless a mask names it), 5 "UI", 14 "Manta" for the flock.</summary>
 public static class Layers
 {
     public const int Default = 0;
@@ -11,7 +11,7 @@ public static class Layers
     private static readonly string[] names =
     {
         "Default", "TransparentFX", "Ignore Raycast", "", "Water", "UI", "", "",
-        "Ground", "Target", "Player", "Enemy", "Bullet", "Marker", "", "",
+        "Ground", "Target", "Player", "Enemy", "Bullet", "Marker", "Manta", "",
         "", "", "", "", "", "", "", "", "", "", "", "", "", "", "", "",
     };
 

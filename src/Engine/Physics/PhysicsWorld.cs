@@ -430,7 +430,14 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         }
     }
 
-    private bool Live(Collider c) => c.system == this && c.IsActiveAndEnabled;
+    /// <summary>Registered, on, and not waiting to be destroyed (a frame may hold several steps before the destroy lands).</summary>
+    private bool Live(Collider c)
+    {
+        if (c.system != this || !c.IsActiveAndEnabled || World.IsDestroyPending(c)) return false;
+        for (var t = c.Transform; t is not null; t = t.Parent)
+            if (World.IsDestroyPending(t.GameObject)) return false;
+        return true;
+    }
 
     private void RaiseTrigger(Collider self, Collider other, Action<Behaviour, Collider> hook)
     {

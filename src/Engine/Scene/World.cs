@@ -417,6 +417,9 @@ public sealed class World : IDisposable
         if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
     }
 
+    /// <summary>Whether a destroy request for the object waits for the frame end.</summary>
+    internal bool IsDestroyPending(EngineObject obj) => destroyQueue.Count > 0 && destroyQueue.Contains(obj);
+
     private void RunDelayedDestroys()
     {
         for (int i = 0; i < delayedDestroys.Count; i++)

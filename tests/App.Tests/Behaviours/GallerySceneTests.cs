@@ -37,6 +37,7 @@ public class GallerySceneTests
         Assert.True(Vector3.Distance(train0, train.Position) > 1f, "the train stood still");
         Assert.True(Vector3.Distance(bmp0, bmp.Position) > 1f, "the BMP stood still");
         Assert.True(boomShown, "the explosion never showed");
+        Assert.True(GameObject.Find("Dino")!.GetComponent<Animator>()!.GetCurrentStateInfo().IsName("loop"), "the clip's event did not switch to the loop");
         Assert.DoesNotContain(w.Log.Lines, l => l.Level == LogLevel.Error);
     }
 }

@@ -25,7 +25,7 @@ public class GunAimingTests
     {
         var root = new GameObject("gun");
         root.SetActive(false);
-        RotateAroundScript Part(string name, Vector3 axis)
+        RotateAroundScript Turning(string name, Vector3 axis)
         {
             var go = new GameObject(name);
             go.Transform.SetParent(root.Transform);
@@ -36,8 +36,8 @@ public class GunAimingTests
             part.axis = axis;
             return part;
         }
-        var tower = Part("tower", Vector3.UnitY);
-        var gun = Part("barrel", -Vector3.UnitX);
+        var tower = Turning("tower", Vector3.UnitY);
+        var gun = Turning("barrel", -Vector3.UnitX);
         var aim = root.AddComponent<SetGunAngle>();
         (aim.tower, aim.gun) = (tower, gun);
         root.SetActive(true);

@@ -131,7 +131,8 @@ public sealed class MessagePanel
     public RawImage message = null!, buttonImg = null!;
     public Button ok = null!, home = null!;
 
-    public static MessagePanel Make()
+    /// <summary>The panel's elements, handed over directly or, as the main scene does, by an InitScript.</summary>
+    public static MessagePanel Make(bool throughInitScript = false)
     {
         var p = new MessagePanel();
         static T Element<T>(string name) where T : Component, new()
@@ -145,6 +146,15 @@ public sealed class MessagePanel
         p.ok = Element<Button>("buttonOk");
         p.home = Element<Button>("homeButton");
         p.home.GameObject.SetActive(true);
+        if (throughInitScript)
+        {
+            var holder = new GameObject("panel");
+            holder.SetActive(false);
+            var init = holder.AddComponent<InitScript>();
+            (init.message, init.buttonImg, init.buttonOk, init.homeButton) = (p.message, p.buttonImg, p.ok, p.home);
+            holder.SetActive(true);
+            return p;
+        }
         UiMessagesScript.message = p.message;
         UiMessagesScript.buttonImg = p.buttonImg;
         UiMessagesScript.buttonOk = p.ok;

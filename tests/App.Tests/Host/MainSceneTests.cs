@@ -17,6 +17,8 @@ public class MainSceneTests
         DeskTracker.Of(w.World).UserControl = false;
         Assert.True(SceneManager.Of(w.World).LoadScene("MainScene"));
         Assert.True(w.StepUntil(() => DeskTracker.Of(w.World).Desk.Pages.Count > 0, 60));
+        // The start screens belong to the start-up road; here the user is past them.
+        w.World.FindByName("StartCanvas")!.SetActive(false);
         w.Step(2);
         return w;
     }
@@ -24,7 +26,7 @@ public class MainSceneTests
     private static void LookAt(TestWorld w, string targetName)
     {
         var tracker = DeskTracker.Of(w.World);
-        tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!);
+        tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!, DeskCamera.ViewingPitch);
     }
 
     private static void LookAway(TestWorld w) => DeskTracker.Of(w.World).Camera.Position += new Vector3(0, 0, 2000);
@@ -59,9 +61,6 @@ public class MainSceneTests
         w.Click(OkCentre);
         Assert.True(game.Playing);
         w.Backend.PressKey(Key.D);
-        w.Backend.PressKey(Key.W);
-        w.StepSecondsOf(1.8f);
-        w.Backend.ReleaseKey(Key.W);
         Assert.True(w.StepUntil(() => !game.Playing, 300));
         w.Backend.ReleaseKey(Key.D);
         w.Step();

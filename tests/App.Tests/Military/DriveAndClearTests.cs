@@ -60,4 +60,44 @@ public class DriveAndClearTests
         Assert.All(fires, f => Assert.True(f.ActiveSelf));
         Assert.Equal(0, game.Score);
     }
+
+    private static bool Facing(MoveScript mover, Vector3 point)
+    {
+        var d = point - mover.Transform.Position;
+        var f = mover.ForwardDirectionVector;
+        if (f.LengthSquared() < 1e-6f) return false;
+        return Vector2.Dot(Vector2.Normalize(new(f.X, f.Z)), Vector2.Normalize(new(d.X, d.Z))) > MathF.Cos(1.5f * MathF.PI / 180f);
+    }
+
+    [Fact]
+    public void Merkava_every_barrel_shot_wins_at_once_and_the_finish_ok_puts_the_barrels_back()
+    {
+        using var p = new MilitaryPage("Merkava-1");
+        var game = p.Game<MerkavaGameScript>();
+        var mover = game.GetComponent<MoveScript>()!;
+        var home = game.Transform.Position;
+        var barrels = p.World.FindObjectsOfType<BarrelScript>();
+        Assert.Equal(6, barrels.Count);
+        Assert.Equal("merkava_start", p.Message);
+        p.PressOk();
+
+        // Left to right, so no barrel stands in front of the one aimed at.
+        foreach (var barrel in barrels.OrderBy(b => MathF.Atan2(b.Transform.Position.Z - home.Z, b.Transform.Position.X - home.X)).Reverse().ToList())
+        {
+            var at = barrel.Transform.Position;
+            Assert.True(p.DriveTo(mover.Transform, at, () => Facing(mover, at), push: 0.12f), $"never faced {barrel.Name}");
+            Assert.Null(p.Message);
+            p.Fire();
+            Assert.True(barrel.explosed, $"{barrel.Name} was not hit");
+        }
+        Assert.Equal("merkava_finish", p.Message);
+
+        p.PressOk();
+        Assert.Null(p.Message);
+        Assert.All(barrels, b => Assert.False(b.explosed));
+        Assert.All(barrels, b => Assert.Equal(Color.White, b.GetComponent<Renderer>()!.material.color));
+        Assert.Equal(home, game.Transform.Position);
+        Assert.Equal(0, game.Score);
+    }
 }
+

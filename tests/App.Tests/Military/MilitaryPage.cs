@@ -23,12 +23,14 @@ public sealed class MilitaryPage : IDisposable
         DeskTracker.Of(World).UserControl = false;
         Assert.True(SceneManager.Of(World).LoadScene("MainScene"));
         Assert.True(W.StepUntil(() => DeskTracker.Of(World).Desk.Pages.Count > 0, 60));
+        // The start screens belong to the start-up road; here the user is past them.
+        World.FindByName("StartCanvas")!.SetActive(false);
         W.Step(2);
         if (hasHub) Find(targetName);
         else
         {
             var tracker = DeskTracker.Of(World);
-            tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!);
+            tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!, DeskCamera.ViewingPitch);
             Assert.True(W.StepUntil(() => World.FindWithTag(MiniGameLoader.PlayerTag) is not null, 60), "the page's game was not loaded");
             W.Step(2);
         }
@@ -41,7 +43,7 @@ public sealed class MilitaryPage : IDisposable
         int Enabled() => Log.Count("Run Enable") + Log.Count("Enable");
         int enabled = Enabled();
         var tracker = DeskTracker.Of(World);
-        tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!);
+        tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!, DeskCamera.ViewingPitch);
         Assert.True(W.StepUntil(() => Enabled() > enabled, 60), "the page's game was not enabled");
     }
 

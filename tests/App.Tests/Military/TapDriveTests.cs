@@ -108,4 +108,29 @@ public class TapDriveTests
         Assert.Equal(before, tank.TargetPoint);
         Assert.Equal("engine", Clip(tank));
     }
+
+    [Fact]
+    public void Ramming_the_enemy_again_after_the_win_blows_it_up_and_brings_the_finish_once_more()
+    {
+        using var p = new MilitaryPage("SU76-1");
+        var enemy = p.Game<RamEnemyController>();
+        var under = new Vector3(enemy.Transform.Position.X, 0, enemy.Transform.Position.Z);
+        var hub = p.Game<LivePages.Host.GameEvents>();
+        var panel = hub.messageShow;
+        int finishes = 0;
+        hub.messageShow = (picture, button, ok) => { if (ok == hub.ManualFinishButton) finishes++; panel?.Invoke(picture, button, ok); };
+        var blast = enemy.explosion!.GetComponent<Renderer>()!;
+        p.PressOk();
+        p.TapAt(under);
+        Assert.True(p.W.StepUntil(() => finishes == 1, 900));
+        Assert.False(blast.Enabled);
+
+        // Back out of the wreck (taps drive on under the finish picture), then into it again.
+        p.TapAt(new Vector3(-60, 0, -40));
+        p.W.StepSecondsOf(4f);
+        p.TapAt(under);
+        Assert.True(p.W.StepUntil(() => blast.Enabled, 600), "the second ram blows the enemy up again");
+        Assert.True(p.W.StepUntil(() => finishes == 2, 6 * 60));
+        Assert.Equal("su76_finish", p.Message);
+    }
 }

@@ -137,7 +137,8 @@ public class MainSceneDownloadTests
         using var content = new ContentServer(s, MainSceneWithPayload);
         content.Server.Hang("data/payload.bin");
         using var w = s.World();
-        content.Attach(w, TimeSpan.FromMilliseconds(300));
+        // The time-out also covers the catalogue read, so leave that read room on a busy machine.
+        Assert.Null(content.Attach(w, TimeSpan.FromSeconds(2)));
         var handle = w.World.Content!.FetchAsync("data/payload.bin");
         Assert.True(ContentServer.Pump(w, () => handle.IsDone));
         Assert.Equal(HandleStatus.Failed, handle.Status);

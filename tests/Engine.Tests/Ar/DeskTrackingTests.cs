@@ -248,4 +248,39 @@ public class DeskTrackingTests
         Assert.True(mid.Length() < 0.01f);
         Assert.True(MathF.Abs((centreQuad.B - centreQuad.A).Length() - 240f) < 0.01f);
     }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("Beta-1", "Beta-1")]
+    [InlineData("Nothing-1", null)]
+    public void The_camera_starts_over_the_page_asked_for_or_high_over_the_desk_seeing_no_page(string? start, string? tracked)
+    {
+        using var f = new ArFixture().WriteDatabase();
+        f.StartKit();
+        if (start is not null) f.Tracker.StartPage = name => name == start;
+        var targets = f.MakeTargets();
+        f.World.Step();
+        Assert.Equal(tracked, targets.SingleOrDefault(t => t.Status == TargetStatus.Tracked)?.targetName);
+        Assert.All(targets.Where(t => t.targetName != tracked), t => Assert.Equal(TargetStatus.NoPose, t.Status));
+        Assert.Equal(start is not null && tracked is null, f.World.Log.Lines.Any(l => l.Level == LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Page_down_jumps_over_the_nearest_page_first_then_the_next_and_wraps_round()
+    {
+        using var f = new ArFixture().WriteDatabase();
+        f.StartKit();
+        f.Tracker.UserControl = true;
+        var targets = f.MakeTargets();
+        string Seen() => string.Join(",", targets.Where(t => t.Status == TargetStatus.Tracked).Select(t => t.targetName));
+        var seen = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            f.World.TapKey(Key.PageDown);
+            seen.Add(Seen());
+        }
+        Assert.Equal(new[] { "Beta-1", "Gamma_new-2", "Alpha-1", "Beta-1" }, seen);
+        f.World.TapKey(Key.PageUp);
+        Assert.Equal("Alpha-1", Seen());
+    }
 }

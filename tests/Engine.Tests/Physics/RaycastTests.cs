@@ -56,6 +56,20 @@ public class RaycastTests
     }
 
     [Theory]
+    [InlineData(PrimitiveType.Cube, 0.5f)]
+    [InlineData(PrimitiveType.Cone, 0.5f)]      // lopsided about its centre: the hull must not be re-centred
+    [InlineData(PrimitiveType.Cylinder, 1f)]
+    [InlineData(PrimitiveType.Plane, 0f)]
+    public void A_mesh_collider_takes_the_shape_of_its_built_in_mesh(PrimitiveType primitive, float top)
+    {
+        using var w = NewWorld();
+        var m = Static<MeshCollider>("Stand-in", Vector3.Zero);
+        m.sharedMesh = Mesh.Create(primitive);
+        Assert.True(Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal(top, hit.point.Y, 2);
+    }
+
+    [Theory]
     [InlineData(0, "Default", true)]
     [InlineData(2, "Default", false)]        // "Ignore Raycast" is skipped by the default mask
     [InlineData(2, "Ignore Raycast", true)]  // unless the mask names it

@@ -74,6 +74,21 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void A_copy_of_a_falling_body_is_a_body_of_its_own()
+    {
+        using var w = NewWorld();
+        Floor();
+        var original = Box("Crate", new Vector3(0f, 1f, 0f));
+        w.Step(5);
+        var copy = EngineObject.Instantiate(original.GameObject, new Vector3(5f, 3f, 0f), System.Numerics.Quaternion.Identity).GetComponent<Rigidbody>()!;
+        Assert.Equal(Vector3.Zero, copy.velocity);
+        w.StepSecondsOf(2f);
+        Assert.InRange(copy.Transform.Position.X, 4.95f, 5.05f);
+        Assert.InRange(copy.Transform.Position.Y, 0.45f, 0.52f);
+        Assert.InRange(original.Transform.Position.X, -0.05f, 0.05f);
+    }
+
+    [Fact]
     public void Clearing_the_scene_resets_physics()
     {
         using var w = NewWorld();

@@ -78,6 +78,7 @@ public class TriggerTests
     public void Leaving_by_destroy_or_deactivation_during_a_callback_raises_no_exit(string how)
     {
         using var w = NewWorld();
+        w.StepSeconds = 0.1f; // five fixed steps a frame: a destroy lands only at the frame end
         var zone = Zone(Vector3.Zero);
         var log = zone.AddComponent<ContactLog>();
         var coin = Box("Coin", Vector3.Zero, gravity: false);

@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace LivePages.Engine.Tests;
+
+public class BodyMotionTests
+{
+    [Fact]
+    public void A_kinematic_body_moved_by_script_pushes_a_dynamic_one()
+    {
+        using var f = new PhysicsFixture();
+        var pusher = f.Box(new Vector3(-2, 0.5f, 0), name: "Pusher");
+        pusher.GetComponent<Rigidbody>()!.isKinematic = true;
+        var ball = f.Ball(new Vector3(0, 0.5f, 0));
+        ball.GetComponent<Rigidbody>()!.useGravity = false;
+
+        for (int i = 0; i < 50; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.05f, 0, 0);
+            f.Step();
+        }
+
+        Assert.Equal(0.5f, pusher.Transform.Position.Y, 3);
+        Assert.True(ball.Transform.Position.X > 0.3f, $"ball at {ball.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_resting_body_falls_asleep_and_a_push_wakes_it()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var go = f.Box(new Vector3(0, 0.5f, 0));
+        var rb = go.GetComponent<Rigidbody>()!;
+        Assert.True(new TestWorldWaiter(f).Until(rb.IsSleeping, 600), "never fell asleep");
+
+        rb.AddForce(Vector3.UnitY * 5f, ForceMode.VelocityChange);
+        f.Step();
+        Assert.False(rb.IsSleeping());
+        Assert.True(go.Transform.Position.Y > 0.55f);
+    }
+
+    private sealed class TestWorldWaiter(PhysicsFixture f)
+    {
+        public bool Until(Func<bool> condition, int frames) => f.Test.StepUntil(condition, frames);
+    }
+}
