@@ -68,6 +68,20 @@ public class ArmataPageTests
     }
 
     [Fact]
+    public void Armata_the_ok_press_chooses_no_label_behind_the_button()
+    {
+        using var p = new MilitaryPage("Armata-1");
+        var behind = Labels(p).First(l => l.Name == "Label_Tracks");
+        // Stand the label right behind the OK button, as the turning model can.
+        var ray = Camera.Main!.ScreenPointToRay(MilitaryPage.OkCentre);
+        behind.Transform.Position = ray.origin + ray.direction * Vector3.Distance(ray.origin, behind.Transform.Position);
+        p.W.Step();
+        p.PressOk();
+        Assert.False(behind.clicked);
+        Assert.Equal(1, p.Game<ArmataGameScript>().State);
+    }
+
+    [Fact]
     public void Armata_crew_badge_opens_its_card_and_the_next_press_closes_it()
     {
         using var p = new MilitaryPage("Armata-1");

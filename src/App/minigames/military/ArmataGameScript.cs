@@ -22,7 +22,12 @@ public sealed class ArmataGameScript : Behaviour
     public Texture2D? finish_message_button;
     [NonSerialized] private Vector3 startPosition;
 
+    [NonSerialized] private int closedFrame = -1;
+
     public int State => state;
+
+    /// <summary>True in the frame an OK closed the message: that press is no tap on the model behind the button.</summary>
+    public bool MessageClosedThisFrame => closedFrame == Time.FrameCount;
     public int LabelCount => Labels.Count;
 
     protected override void Start() => Labels = MilitaryLooks.GameRoot(this).GetComponentsInChildren<ArmataHandleScript>(includeInactive: true);
@@ -59,12 +64,18 @@ public sealed class ArmataGameScript : Behaviour
     {
         Log.Info("Run StartGame");
         GetComponent<AudioSource>()?.Play();
-        events?.CloseMessage();
+        CloseMessage();
         Transform.Position = startPosition;
         state = 1;
     }
 
-    public void PlayAgain() => events?.CloseMessage();
+    public void PlayAgain() => CloseMessage();
+
+    private void CloseMessage()
+    {
+        closedFrame = Time.FrameCount;
+        events?.CloseMessage();
+    }
 
     public void Disable()
     {

@@ -18,6 +18,7 @@ public sealed class ArmataHandleScript : Behaviour
     {
         var mouse = World!.FindObjectOfType<MouseClick>();
         if (mouse is null || !mouse.GetClick()) return;
+        if (MilitaryLooks.GameRoot(this).GetComponentInChildren<ArmataGameScript>() is { MessageClosedThisFrame: true }) return;
         var camera = Camera.Main;
         if (camera is null) return;
         var p = mouse.GetClickPoint();
