@@ -86,6 +86,23 @@ public class TurretPageTests
     }
 
     [Fact]
+    public void Tiger_aiming_anew_during_a_shot_restarts_its_timing()
+    {
+        using var p = new MilitaryPage("Tiger-1");
+        var tiger = p.Game<TigerScript>();
+        p.PressOk();
+        p.Seconds(1.1f);
+        p.Tap(Anywhere); // aims
+        p.Seconds(1f);
+        p.Tap(Anywhere); // clears
+        p.Tap(Anywhere); // aims again
+        p.Seconds(1.4f);
+        Assert.False(tiger.fire!.isPlaying);
+        p.Seconds(0.2f);
+        Assert.True(tiger.fire.isPlaying);
+    }
+
+    [Fact]
     public void Tiger_tap_during_the_flash_clears_the_glass_and_no_finish_follows()
     {
         using var p = new MilitaryPage("Tiger-1");
