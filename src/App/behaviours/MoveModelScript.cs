@@ -101,23 +101,8 @@ public class MoveModelScript : Behaviour
         float dt = Time.DeltaTime;
         var pair = Progress;
         var position = Transform.Position;
-        if (Vector3.Distance(position, stopPos) > MathF.Abs(distToStop))
+        if (MoverSpeed.Step(Vector3.Distance(position, stopPos), ref currSpeed, ref distToStop, acseleration, tormozAcseleration, maxSpeed, dt))
         {
-            currSpeed += acseleration * dt;
-            // A zero braking rate has no braking zone (the formula would divide by zero).
-            if (tormozAcseleration != 0f)
-            {
-                float c = currSpeed / -tormozAcseleration;
-                distToStop = currSpeed * c + 0.5f * tormozAcseleration * c * c;
-            }
-            else distToStop = 0f;
-        }
-        else currSpeed += tormozAcseleration * dt;
-
-        if (currSpeed > maxSpeed) currSpeed = maxSpeed;
-        if (currSpeed < 0f)
-        {
-            currSpeed = 0f;
             IsMoving = false;
             pair.t = 1.1f;
         }

@@ -137,9 +137,11 @@ public class MainSceneDownloadTests
         using var content = new ContentServer(s, MainSceneWithPayload);
         content.Server.Hang("data/payload.bin");
         using var w = s.World();
-        // The time-out also covers the catalogue read, so leave that read room on a busy machine.
-        Assert.Null(content.Attach(w, TimeSpan.FromSeconds(2)));
-        var handle = w.World.Content!.FetchAsync("data/payload.bin");
+        // Read the catalogue with the normal time-out, then fetch through a provider with a short one.
+        Assert.Null(content.Attach(w));
+        var hasty = new HttpProvider(content.Server.BaseUrl, content.Cache, TimeSpan.FromMilliseconds(300));
+        w.World.Content = new ContentCatalog(w.World.Content!.Entries, hasty);
+        var handle = w.World.Content.FetchAsync("data/payload.bin");
         Assert.True(ContentServer.Pump(w, () => handle.IsDone));
         Assert.Equal(HandleStatus.Failed, handle.Status);
         Assert.Contains("timed out", handle.Error);

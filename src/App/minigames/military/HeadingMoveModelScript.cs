@@ -1,4 +1,5 @@
 using System.Numerics;
+using LivePages.Behaviours;
 using LivePages.Engine;
 
 namespace LivePages.MiniGames.Military;
@@ -81,22 +82,8 @@ public abstract class HeadingMoveModelScript : Behaviour
         }
         float dt = Time.DeltaTime;
         var position = Transform.Position;
-        if (Vector3.Distance(position, stopPos) > MathF.Abs(distToStop))
+        if (MoverSpeed.Step(Vector3.Distance(position, stopPos), ref currSpeed, ref distToStop, acseleration, tormozAcseleration, maxSpeed, dt))
         {
-            currSpeed += acseleration * dt;
-            // No braking rate means no braking zone (a zero would make the distance NaN and freeze the speed).
-            if (tormozAcseleration != 0f)
-            {
-                float c = currSpeed / -tormozAcseleration;
-                distToStop = currSpeed * c + 0.5f * tormozAcseleration * c * c;
-            }
-            else distToStop = 0f;
-        }
-        else currSpeed += tormozAcseleration * dt;
-        if (currSpeed > maxSpeed) currSpeed = maxSpeed;
-        if (currSpeed < 0f)
-        {
-            currSpeed = 0f;
             IsMoving = false;
             t = 1.1f;
         }
