@@ -24,23 +24,8 @@ public sealed class Camera : Component
     protected internal override void OnBecameActive() => World?.GetSystem<RenderSystem>().AddCamera(this);
     protected internal override void OnBecameInactive() => World?.GetSystem<RenderSystem>().RemoveCamera(this);
 
-    public static Camera? Main
-    {
-        get
-        {
-            var world = World.Current;
-            if (world is null) return null;
-            Camera? first = null;
-            foreach (var go in world.AllObjects(false))
-            {
-                var c = go.GetComponent<Camera>();
-                if (c is null || !c.Enabled) continue;
-                if (go.Tag == MainCameraTag) return c;
-                first ??= c;
-            }
-            return first;
-        }
-    }
+    /// <summary>The main camera, from the cameras that are on, in creation order (asked every frame, so no scene walk).</summary>
+    public static Camera? Main => World.Current?.FindSystem<RenderSystem>()?.MainCamera();
 
     private int ScreenW => World?.ScreenWidth ?? 1280;
     private int ScreenH => World?.ScreenHeight ?? 720;

@@ -37,10 +37,27 @@ public sealed class RenderSystem : WorldSystem
 
     internal void AddCamera(Camera c)
     {
-        if (!cameras.Contains(c)) cameras.Add(c);
+        if (cameras.Contains(c)) return;
+        // Kept in creation order, so "the first camera" does not depend on when each was switched on.
+        int i = cameras.Count;
+        while (i > 0 && cameras[i - 1].sequence > c.sequence) i--;
+        cameras.Insert(i, c);
     }
 
     internal void RemoveCamera(Camera c) => cameras.Remove(c);
+
+    /// <summary>The first camera that is on and tagged "MainCamera", else the first camera that is on.</summary>
+    public Camera? MainCamera()
+    {
+        Camera? first = null;
+        foreach (var c in cameras)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            if (c.GameObject.Tag == Camera.MainCameraTag) return c;
+            first ??= c;
+        }
+        return first;
+    }
 
     /// <summary>Cameras that draw, in ascending depth (creation order among equals).</summary>
     public List<Camera> Cameras() =>
