@@ -46,8 +46,7 @@ public abstract class HeadingMoveModelScript : Behaviour
         distToStop = 0f;
         rotationPlay = true;
         r = 0f;
-        var d = stopPos - startPos;
-        d = d.Length() > 0.00001f ? Vector3.Normalize(d) : Vector3.Zero;
+        var d = Vec.Normalized(stopPos - startPos);
         // Rounding can push a normalised component just past 1; acos would give NaN and the model would vanish.
         float turn = MathF.Acos(Math.Clamp(d.X, -1f, 1f)) * Angles.Rad2Deg;
         angle_new = d.Z >= 0f ? -turn : turn;
