@@ -128,7 +128,7 @@ public sealed class DeskTracker : WorldSystem
 
         var snapshot = targets.ToArray();
         var relative = new Pose[snapshot.Length];
-        var changed = new List<ImageTarget>();
+        var proposed = new TargetState?[snapshot.Length];
         for (int i = 0; i < snapshot.Length; i++)
         {
             var t = snapshot[i];
@@ -137,7 +137,6 @@ public sealed class DeskTracker : WorldSystem
             if (Script is not null)
             {
                 (next, relative[i]) = Script.For(t.targetName);
-                if (next.Status == TargetStatus.Tracked) t.trackedSinceLost = true;
             }
             else
             {
@@ -149,14 +148,35 @@ public sealed class DeskTracker : WorldSystem
                 else
                 {
                     var status = TrackingRules.Decide(Camera.Measure(page), t.trackedSinceLost);
-                    if (status == TargetStatus.Tracked) t.trackedSinceLost = true;
                     next = new TargetState(status, TrackingRules.Detail(status, page.WrongScale));
                     relative[i] = cameraPose.Inverse() * page.Pose;
                 }
             }
-            if (next.Status == TargetStatus.NoPose) t.trackedSinceLost = false;
-            if (t.SetState(next)) changed.Add(t);
+            proposed[i] = next;
         }
+
+        // One page at a time: the followed page, or a newly recognised one, whichever is nearer the view's centre.
+        int followed = TrackingRules.PickOne(snapshot.Length,
+            i => proposed[i] is { } p && (p.Status == TargetStatus.Tracked || (p.HasPose && snapshot[i].TargetState.HasPose)),
+            i => TrackingRules.OffCentre(relative[i].Position),
+            i => snapshot[i].TargetState.HasPose);
+
+        var lost = new List<ImageTarget>();
+        var changed = new List<ImageTarget>();
+        for (int i = 0; i < snapshot.Length; i++)
+        {
+            if (proposed[i] is not { } next) continue;
+            var t = snapshot[i];
+            if (i != followed && next.HasPose) next = TargetState.NotObserved;
+            if (next.Status == TargetStatus.Tracked) t.trackedSinceLost = true;
+            if (next.Status == TargetStatus.NoPose) t.trackedSinceLost = false;
+            bool hadPose = t.TargetState.HasPose;
+            if (!t.SetState(next)) continue;
+            // The page given up is reported before the one taken on, so its game is gone before the next one loads.
+            if (hadPose && !next.HasPose) lost.Add(t);
+            else changed.Add(t);
+        }
+        changed.InsertRange(0, lost);
 
         PlaceWorld(s, snapshot, relative);
         if (Script is null) BuildBackground(cameraWorld * cameraPose.Inverse());
@@ -211,13 +231,8 @@ public sealed class DeskTracker : WorldSystem
         }
         else
         {
-            // Keep the world on the same page while it keeps a pose; else centre on a newly tracked one.
-            if (centre is null || !centre.TargetState.HasPose || !centre.IsActiveAndEnabled)
-            {
-                centre = null;
-                foreach (var t in snapshot)
-                    if (t.IsActiveAndEnabled && t.Status == TargetStatus.Tracked) { centre = t; break; }
-            }
+            // At most one target has a pose: the world stands on it.
+            centre = snapshot.FirstOrDefault(t => t.IsActiveAndEnabled && t.TargetState.HasPose);
             if (centre is not null)
             {
                 cameraWorld = relative[IndexOf(centre)].Inverse();
