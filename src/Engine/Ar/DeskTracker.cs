@@ -44,6 +44,9 @@ public sealed class DeskTracker : WorldSystem
     /// <summary>Picks the page the camera starts over (by target name) when the first pages are laid out; none: beside the desk.</summary>
     public Func<string, bool>? StartPage { get; set; }
 
+    /// <summary>The warning when no page is the start page, given the desk's target names; none: a plain warning.</summary>
+    public Func<IEnumerable<string>, string>? StartPageMissing { get; set; }
+
     /// <summary>The running session, if any.</summary>
     public ArSession? Session => session;
 
@@ -204,7 +207,9 @@ public sealed class DeskTracker : WorldSystem
             Camera.PlaceOver(start, DeskCamera.ViewingPitch);
             return;
         }
-        if (StartPage is not null) World.Log.Warning("No page of the desk is the start page asked for; the camera starts beside the desk");
+        if (StartPage is not null)
+            World.Log.Warning((StartPageMissing?.Invoke(Desk.Pages.Select(p => p.Name)) ?? "No page of the desk is the start page asked for")
+                + "; the camera starts beside the desk");
         // High over the middle of the desk, looking straight down: the whole desk in view, every page too far to be recognised.
         var b = Desk.Bounds(0f);
         var middle = new Vector3((b.X + b.Z) * 0.5f, 0f, (b.Y + b.W) * 0.5f);
