@@ -95,7 +95,8 @@ public class StartupRoadTests
         SceneManager.Of(w.World).LoadScene(StartupRoad.FirstScene);
         Assert.True(ContentServer.Pump(w, () => w.World.FindByName("Info")?.GetComponent<Text>()?.text.Length > 0));
         w.Step(5);
-        Assert.Equal("Asset location for MainScene has not been found!", w.World.FindByName("Info")!.GetComponent<Text>()!.text);
+        Assert.StartsWith("The content server does not have the app's main scene.", w.World.FindByName("Info")!.GetComponent<Text>()!.text);
+        Assert.True(w.Log.Contains("Asset location for MainScene has not been found!"));
         Assert.Equal("loading", SceneManager.Of(w.World).ActiveScene);
     }
 }
