@@ -86,7 +86,8 @@ public sealed class MiniGameLoader : Behaviour
             var loaded = content?.LoadAsync<Template>(Address);
             while (loaded is { IsDone: false }) yield return null;
             var address = Address;
-            var made = content?.InstantiateAsync(address);
+            // A template that did not load is not asked for again: a stalled server would make the user wait twice.
+            var made = loaded is { Result: null } ? null : content?.InstantiateAsync(address);
             while (made is { IsDone: false }) yield return null;
             var controls = Resources.Of(World).LoadAsync(ControlsResource);
             while (!controls.IsDone) yield return null;
@@ -96,7 +97,12 @@ public sealed class MiniGameLoader : Behaviour
                 var minigame = made?.Result;
                 var ui = controls.Asset as Template;
                 if (minigame is null)
-                    Log.Warning($"Page {PageName}: no mini-game at \"{address}\" ({made?.Error ?? "no content catalogue"})");
+                {
+                    var why = made?.Error ?? loaded?.Error ?? "no content catalogue";
+                    Log.Warning($"Page {PageName}: no mini-game at \"{address}\" ({why})");
+                    if (IsWanted(load))
+                        PageNote.Show(Transform, content?.Contains(address) == true ? PageNote.LoadFailed : PageNote.NoGame);
+                }
                 if (AppManager.ga is not null) AppManager.ga.LogScreen(PageName);
                 StartRoutine(Wire(minigame, ui, load));
             }

@@ -37,6 +37,7 @@ public sealed class HttpProvider : IContentProvider
     public static ContentCatalog LoadCatalog(string baseUrl, string cacheFolder, out string? error, TimeSpan? timeout = null)
     {
         var provider = new HttpProvider(baseUrl, cacheFolder, timeout);
+        provider.RemovePartFiles();
         var url = provider.BaseUrl + "catalog.json";
         using var request = WebRequest.Get(url, provider.Timeout);
         // Start-up waits for the catalogue: nothing can be looked up before it is here.
@@ -145,6 +146,17 @@ public sealed class HttpProvider : IContentProvider
         {
             TryDelete(temp);
         }
+    }
+
+    /// <summary>Removes the part files of downloads cut off by an exit: nothing reads them, and they would pile up.</summary>
+    public void RemovePartFiles()
+    {
+        if (!Directory.Exists(CacheFolder)) return;
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(CacheFolder, "*.part-*")) TryDelete(f);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a cache that cannot be listed is only not tidied */ }
     }
 
     private static void TryDelete(string path)

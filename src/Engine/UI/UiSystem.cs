@@ -25,6 +25,7 @@ public sealed class UiSystem : WorldSystem
     private Joystick? draggedJoystick;
     private Scrollbar? draggedScrollbar;
     private Dropdown? pressedDropdown;
+    private int controlPressFrame = -1;
 
     public List<Joystick> Joysticks { get; } = new();
 
@@ -92,6 +93,9 @@ public sealed class UiSystem : WorldSystem
         return hits;
     }
 
+    /// <summary>Whether this frame's press landed on an on-screen control (so it is not a press on the scene behind).</summary>
+    public bool PressOnControl => controlPressFrame == World.FrameCount;
+
     /// <summary>Whether a pointer target is under the screen point.</summary>
     public bool IsPointerOverUi(Vector2 screenPoint) => RaycastAll(screenPoint).Count > 0;
 
@@ -117,6 +121,7 @@ public sealed class UiSystem : WorldSystem
             int option = open.IsActiveAndEnabled ? open.OptionAt(InCanvas(open, point)) : -1;
             if (option >= 0)
             {
+                controlPressFrame = World.FrameCount;
                 open.value = option;
                 return;
             }
@@ -128,6 +133,7 @@ public sealed class UiSystem : WorldSystem
             var go = t.GameObject;
             if (go.GetComponent<Button>() is { } b && b.IsActiveAndEnabled)
             {
+                controlPressFrame = World.FrameCount;
                 if (!b.interactable) return;
                 b.IsPressed = true;
                 pressedButton = b;
@@ -136,6 +142,7 @@ public sealed class UiSystem : WorldSystem
             }
             if (go.GetComponent<Joystick>() is { } j && j.IsActiveAndEnabled)
             {
+                controlPressFrame = World.FrameCount;
                 j.dragging = true;
                 j.keyDriven = false;
                 draggedJoystick = j;
@@ -144,6 +151,7 @@ public sealed class UiSystem : WorldSystem
             }
             if (go.GetComponent<Scrollbar>() is { } s && s.IsActiveAndEnabled)
             {
+                controlPressFrame = World.FrameCount;
                 if (!s.interactable) return;
                 draggedScrollbar = s;
                 s.DragTo(InCanvas(s, point));
@@ -151,6 +159,7 @@ public sealed class UiSystem : WorldSystem
             }
             if (go.GetComponent<Dropdown>() is { } d && d.IsActiveAndEnabled)
             {
+                controlPressFrame = World.FrameCount;
                 if (d.interactable) pressedDropdown = d;
                 return;
             }

@@ -213,27 +213,25 @@ public class MiniGameLoaderTests
     }
 
     [Fact]
-    public void Two_pages_in_view_keep_their_own_games_when_one_is_lost()
+    public void The_unload_takes_only_its_own_player_and_the_game_gets_its_own_joysticks()
     {
-        using var f = new HostFixture(new Dictionary<string, string> { ["tank"] = HostFixture.Game(name: "Tank"), ["bear"] = HostFixture.Game(name: "Bear") });
+        using var f = new HostFixture();
+        // Another game's "Player" and controls already stand in the scene, found first by any scene-wide look-up.
+        var other = new GameObject("OtherGame") { Tag = MiniGameLoader.PlayerTag };
+        var otherControls = f.World.World.Instantiate(Resources.Of(f.World.World).Load<Template>(MiniGameLoader.ControlsResource)!);
         var tank = f.Marker("Tank_new-2");
-        var bear = f.Marker("Bear_New_Page");
         f.Report("Tank_new-2", TargetStatus.Tracked);
         f.Settle();
-        f.Report("Bear_New_Page", TargetStatus.Tracked);
-        f.Settle();
-        Assert.Equal(2, f.Log.Count("Run Enable"));
-        var tankHub = f.Game(tank)!.GetComponent<GameEvents>()!;
-        var bearHub = f.Game(bear)!.GetComponent<GameEvents>()!;
-        // Each game got the joysticks of its own controls.
-        Assert.True(tankHub.joystic!.Transform.IsChildOf(tank.LoadedObjects[1].Transform));
-        Assert.True(bearHub.joystic!.Transform.IsChildOf(bear.LoadedObjects[1].Transform));
+        var hub = f.Game(tank)!.GetComponent<GameEvents>()!;
+        Assert.True(hub.joystic!.Transform.IsChildOf(tank.LoadedObjects[1].Transform));
+        Assert.True(hub.joysticSecond!.Transform.IsChildOf(tank.LoadedObjects[1].Transform));
 
         f.Report("Tank_new-2", TargetStatus.NoPose);
         Assert.Equal(1, f.Log.Count("Run Disable"));
         Assert.Empty(tank.LoadedObjects);
-        Assert.All(bear.LoadedObjects, o => Assert.False(o.IsDestroyed));
-        Assert.Equal("Player", f.Game(bear)!.Tag);
+        Assert.False(other.IsDestroyed);
+        Assert.Equal(MiniGameLoader.PlayerTag, other.Tag);
+        Assert.False(otherControls.IsDestroyed);
     }
 
     [Fact]

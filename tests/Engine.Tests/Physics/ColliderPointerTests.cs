@@ -76,4 +76,21 @@ public class ColliderPointerTests
         Assert.Empty(a.lines);
         Assert.Empty(b.lines);
     }
+
+    [Theory]
+    [InlineData("button", false)]
+    [InlineData("joystick", false)]
+    [InlineData("picture", true)] // a plain picture is no control: the press goes through to the model
+    public void A_press_on_an_on_screen_control_does_not_reach_the_collider_behind_it(string over, bool reaches)
+    {
+        var (f, cam, a, _) = Scene();
+        using var __ = f;
+        var point = ScreenOf(cam, a);
+        var canvas = UiFixture.Canvas();
+        var image = UiFixture.Element<Image>(canvas, over, point, new Vector2(80, 80));
+        if (over == "button") image.GameObject.AddComponent<Button>();
+        if (over == "joystick") image.GameObject.AddComponent<Joystick>();
+        f.Test.Click(point);
+        Assert.Equal(reaches ? new[] { "down", "up", "click" } : Array.Empty<string>(), a.lines);
+    }
 }
