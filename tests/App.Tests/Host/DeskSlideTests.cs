@@ -1,7 +1,7 @@
 using System.Numerics;
 using LivePages.Engine;
 using LivePages.Host;
-using LivePages.Tests.Military;
+using LivePages.Tests.Pages;
 
 namespace LivePages.Tests;
 
@@ -12,7 +12,7 @@ public class DeskSlideTests
     {
         // The first pages of the desk, side by side: all three are military games.
         var names = new[] { "Tank_new-2", "T26-1", "M26-1" };
-        using var p = new MilitaryPage(names[0]);
+        using var p = new PageFixture(names[0]);
         var tracker = DeskTracker.Of(p.World);
         var cam = tracker.Camera;
 

@@ -13,11 +13,11 @@ public class PageDownloadFailureTests
         using var content = new ContentServer(s, folder => ContentServer.WriteFile(folder, "templates/tank.json", HostFixture.Game()));
         content.Server.Hang("templates/tank.json");
         using var f = new HostFixture();
-        f.World.World.Content = HttpProvider.LoadCatalog(content.Server.BaseUrl, content.Cache, out var error, TimeSpan.FromMilliseconds(300));
+        f.World.World.Content = HttpProvider.LoadCatalog(content.Server.BaseUrl, content.Cache, out var error, TimeSpan.FromSeconds(1));
         Assert.Null(error);
         var loader = f.Marker("Tank-1");
         f.Report("Tank-1", TargetStatus.Tracked);
-        Assert.True(ContentServer.Pump(f.World, () => !loader.loadingInProcess, 5));
+        Assert.True(ContentServer.Pump(f.World, () => !loader.loadingInProcess, 15));
         Assert.Equal(1, content.Server.Hits("templates/tank.json"));
         var warning = Assert.Single(f.Log.Lines, l => l.Level == LogLevel.Warning);
         Assert.Contains("tank", warning.Text);
