@@ -13,7 +13,7 @@ public class ColliderCentreTests
     [InlineData("capsule", true)]
     public void The_centre_is_scaled_with_the_object_whether_scaled_before_or_after_the_collider_is_added(string kind, bool scaleLater)
     {
-        using var f = new PhysicsFixture();
+        using var w = PhysicsFixture.NewWorld();
         var go = new GameObject("Target");
         go.Transform.Position = new Vector3(10, 0, 0);
         if (!scaleLater) go.Transform.LocalScale = new Vector3(2);
@@ -31,7 +31,7 @@ public class ColliderCentreTests
         }
         collider.center = new Vector3(0, 1, 0.5f);
         if (scaleLater) go.Transform.LocalScale = new Vector3(2);
-        f.Step();
+        w.Step();
 
         // Centre at (10, 2, 1) in the world, half extent 1: the top is at y 3.
         Assert.True(Physics.Raycast(new Vector3(10, 10, 1), -Vector3.UnitY, out var hit));
