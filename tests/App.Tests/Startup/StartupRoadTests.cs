@@ -6,7 +6,7 @@ namespace LivePages.Tests.Startup;
 /// <summary>The whole start-up road with the app's own scenes and start screens, headless.</summary>
 public class StartupRoadTests
 {
-    private static void RoadContent(string folder)
+    internal static void RoadContent(string folder)
     {
         ContentServer.CopyStartScreens(folder);
         ContentServer.WriteFile(folder, "scenes/MainScene.json", """
@@ -14,7 +14,7 @@ public class StartupRoadTests
             """);
     }
 
-    private static void RoadPackage(Scratch s)
+    internal static void RoadPackage(Scratch s)
     {
         foreach (var scene in new[] { "first", "loading" })
             s.Write($"package/scenes/{scene}.json", File.ReadAllBytes(Path.Combine(Scratch.RepoRoot, "package", "scenes", scene + ".json")));
