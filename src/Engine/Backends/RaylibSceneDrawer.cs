@@ -19,7 +19,7 @@ internal sealed class RaylibSceneDrawer : IDisposable
     private RMaterial material;
     private readonly int locLit, locAmbient, locLightCount, locLightVec, locLightColor, locTiling;
     private readonly int locOverlayOn, locOverlayTiling, locNightOn, locNightTiling, locSun, locFlowOn, locFlow, locFlowDir;
-    private readonly List<(float distance, MeshRenderer renderer, SurfaceLook look)> transparent = new();
+    private readonly List<(float distance, MeshRenderer renderer, int part, SurfaceLook look)> transparent = new();
     private readonly List<ParticleSystem> particles = new();
 
     public RaylibSceneDrawer(RaylibTextures textures, RaylibMeshes meshes)
@@ -127,10 +127,14 @@ internal sealed class RaylibSceneDrawer : IDisposable
             switch (r)
             {
                 case MeshRenderer mr when mr.mesh is not null:
-                    var look = SurfaceLook.Of(mr.sharedMaterial ?? DefaultMaterial);
-                    if (look.Blend != SurfaceBlend.Opaque)
-                        transparent.Add((Vector3.DistanceSquared(eye, mr.Transform.Position), mr, look));
-                    else DrawMeshRenderer(mr, look);
+                    var parts = meshes.Get(mr.mesh);
+                    for (int i = 0; i < parts.Length; i++)
+                    {
+                        var look = SurfaceLook.Of(mr.MaterialForPart(i) ?? DefaultMaterial);
+                        if (look.Blend != SurfaceBlend.Opaque)
+                            transparent.Add((Vector3.DistanceSquared(eye, mr.Transform.Position), mr, i, look));
+                        else DrawMeshPart(mr, parts[i], look);
+                    }
                     break;
                 case LineRenderer lr:
                     DrawRibbon(lr.WorldPoints().Select((p, i) => (p, lr.positionCount <= 1 ? 0f : i / (float)(lr.positionCount - 1))).ToList(),
@@ -153,10 +157,10 @@ internal sealed class RaylibSceneDrawer : IDisposable
             Rlgl.DisableDepthMask();
             foreach (var ps in particles) DrawParticles(rcam, ps);
             transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
-            foreach (var (_, mr, look) in transparent)
+            foreach (var (_, mr, part, look) in transparent)
             {
                 if (look.Blend == SurfaceBlend.Additive) BeginBlendMode(BlendMode.Additive);
-                DrawMeshRenderer(mr, look);
+                DrawMeshPart(mr, meshes.Get(mr.mesh!)[part], look);
                 if (look.Blend == SurfaceBlend.Additive) EndBlendMode();
             }
             Rlgl.DrawRenderBatchActive();
@@ -213,10 +217,8 @@ internal sealed class RaylibSceneDrawer : IDisposable
         if (additive) EndBlendMode();
     }
 
-    private unsafe void DrawMeshRenderer(MeshRenderer mr, SurfaceLook look)
+    private unsafe void DrawMeshPart(MeshRenderer mr, RaylibMeshes.Part part, SurfaceLook look)
     {
-        var parts = meshes.Get(mr.mesh!);
-        if (parts.Length == 0) return;
         int lit = look.Lit ? 1 : 0;
         SetShaderValue(shader, locLit, &lit, ShaderUniformDataType.Int);
         SetTiling(locTiling, look.Main);
@@ -244,8 +246,7 @@ internal sealed class RaylibSceneDrawer : IDisposable
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(look.Color);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = textures.Get(look.Overlay?.Texture);
         material.Maps[(int)MaterialMapIndex.Normal].Texture = textures.Get(look.Night?.Texture);
-        var pose = mr.Transform.LocalToWorld;
-        foreach (var part in parts) DrawMesh(part.Mesh, material, RaylibConvert.Pose(part.Local, pose));
+        DrawMesh(part.Mesh, material, RaylibConvert.Pose(part.Local, mr.Transform.LocalToWorld));
     }
 
     private unsafe void SetTiling(int location, TextureLayer layer)
