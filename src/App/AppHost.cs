@@ -42,7 +42,11 @@ public static class AppHost
         }
         var world = new World(backend, log, options.Seed);
         AudioStartup.Configure(world, options.Headless, options.MicrophoneFile);
-        if (options.Page is { } page) DeskTracker.Of(world).StartPage = name => MiniGameLoader.PageKeyOf(name) == page;
+        if (options.Page is { } page)
+        {
+            DeskTracker.Of(world).StartPage = name => PageChoice.Matches(page, name);
+            DeskTracker.Of(world).StartPageMissing = names => PageChoice.Missing(page, names);
+        }
         world.GetSystem<EnterPressesOk>();
         var recorder = options.RecordFile is null ? null : world.GetSystem<InputRecorder>();
         if (recorder is not null) recorder.Recording = true;
@@ -105,8 +109,13 @@ public static class AppHost
     }
 
     /// <summary>Opens the desktop window; while a replay drives the input the real devices are not read.</summary>
-    private static IBackend CreateWindow(Logger log, bool replaying) =>
-        new RaylibBackend(Title, log) { ReadDevices = !replaying };
+    private static IBackend CreateWindow(Logger log, bool replaying)
+    {
+        // Without a display the native window library ends the process before it can report anything.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("there is no display (DISPLAY is not set); run it on a desktop, under xvfb-run, or with --headless");
+        return new RaylibBackend(Title, log) { ReadDevices = !replaying };
+    }
 
     private static void AttachLogSinks(Logger log)
     {
@@ -114,7 +123,7 @@ public static class AppHost
         try
         {
             Directory.CreateDirectory(AppPaths.Current.PrivateStorage);
-            var writer = new StreamWriter(AppPaths.Current.LogFile, append: false) { AutoFlush = true };
+            var writer = new StreamWriter(SafeFile.Create(AppPaths.Current.LogFile)) { AutoFlush = true };
             log.AddSink(line => writer.WriteLine($"{line.Level}: {line.Text}"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

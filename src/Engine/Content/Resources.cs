@@ -6,6 +6,8 @@ public sealed class ResourceRequest : IAsyncOperation
 {
     internal int readyFrame;
     internal Func<Asset?> load = () => null;
+    // Content the resource names (a template's pictures), fetched and checked through the catalogue first.
+    internal IReadOnlyList<IAsyncOperation> fetches = Array.Empty<IAsyncOperation>();
     public bool IsDone { get; internal set; }
     public Asset? Asset { get; internal set; }
 }
@@ -69,7 +71,7 @@ public sealed class Resources : WorldSystem
 
     public ResourceRequest LoadAsync(string name)
     {
-        var r = new ResourceRequest { readyFrame = World.FrameCount + 1 };
+        var r = new ResourceRequest { readyFrame = World.FrameCount + 1, fetches = FetchNamedContent(name) };
         r.load = () => Load(name);
         pending.Add(r);
         return r;
@@ -79,11 +81,29 @@ public sealed class Resources : WorldSystem
     {
         foreach (var r in pending.ToArray())
         {
-            if (World.FrameCount < r.readyFrame) continue;
+            if (World.FrameCount < r.readyFrame || r.fetches.Any(f => !f.IsDone)) continue;
             pending.Remove(r);
             r.Asset = r.load();
             r.IsDone = true;
         }
+    }
+
+    /// <summary>
+    /// Starts fetching the catalogue content a template resource names. From a server, nothing is local until fetched,
+    /// so a picture the bundled controls name would otherwise be missing. A failed fetch shows when the load names it.
+    /// </summary>
+    private IReadOnlyList<IAsyncOperation> FetchNamedContent(string name)
+    {
+        var content = World.Content;
+        var path = Path.Combine(Folder, name + ".json");
+        if (content is null || !IsPlainName(name) || !File.Exists(path)) return Array.Empty<IAsyncOperation>();
+        byte[] json;
+        try { json = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Array.Empty<IAsyncOperation>(); }
+        return CatalogBuilder.NamedAddresses(json, content.Contains)
+            .Where(a => content.LocalPath(a) is null)
+            .Select(a => (IAsyncOperation)content.FetchAsync(a))
+            .ToList();
     }
 
     private static bool IsPlainName(string name) =>

@@ -28,6 +28,7 @@ public sealed class UiSystem : WorldSystem
     private Dropdown? pressedDropdown;
     private ScrollRect? draggedScroll;
     private Vector2 scrollPointer;
+    private int controlPressFrame = -1;
 
     public List<Joystick> Joysticks { get; } = new();
 
@@ -98,6 +99,9 @@ public sealed class UiSystem : WorldSystem
         return hits;
     }
 
+    /// <summary>Whether this frame's press landed on an on-screen control (so it is not a press on the scene behind).</summary>
+    public bool PressOnControl => controlPressFrame == World.FrameCount;
+
     /// <summary>Whether a pointer target is under the screen point.</summary>
     public bool IsPointerOverUi(Vector2 screenPoint) => RaycastAll(screenPoint).Count > 0;
 
@@ -124,6 +128,7 @@ public sealed class UiSystem : WorldSystem
             int option = open.IsActiveAndEnabled ? open.OptionAt(InCanvas(open, point)) : -1;
             if (option >= 0)
             {
+                controlPressFrame = World.FrameCount;
                 open.value = option;
                 return;
             }
@@ -135,6 +140,7 @@ public sealed class UiSystem : WorldSystem
             var go = t.GameObject;
             if (go.GetComponent<Button>() is { } b && b.IsActiveAndEnabled)
             {
+                controlPressFrame = World.FrameCount;
                 if (!b.interactable) return;
                 b.IsPressed = true;
                 pressedButton = b;
@@ -143,6 +149,7 @@ public sealed class UiSystem : WorldSystem
             }
             if (go.GetComponent<Joystick>() is { } j && j.IsActiveAndEnabled)
             {
+                controlPressFrame = World.FrameCount;
                 j.dragging = true;
                 j.keyDriven = false;
                 draggedJoystick = j;
@@ -151,6 +158,7 @@ public sealed class UiSystem : WorldSystem
             }
             if (go.GetComponent<Scrollbar>() is { } s && s.IsActiveAndEnabled)
             {
+                controlPressFrame = World.FrameCount;
                 if (!s.interactable) return;
                 draggedScrollbar = s;
                 s.DragTo(InCanvas(s, point));
@@ -158,11 +166,13 @@ public sealed class UiSystem : WorldSystem
             }
             if (go.GetComponent<Dropdown>() is { } d && d.IsActiveAndEnabled)
             {
+                controlPressFrame = World.FrameCount;
                 if (d.interactable) pressedDropdown = d;
                 return;
             }
             if (go.GetComponent<ScrollRect>() is { } sr && sr.IsActiveAndEnabled)
             {
+                controlPressFrame = World.FrameCount;
                 draggedScroll = sr;
                 scrollPointer = InCanvas(sr, point);
                 return;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LivePages.Engine;
 using LivePages.Host;
-using LivePages.Minigames;
+using LivePages.MiniGames;
 
 namespace LivePages.Tests;
 

@@ -10,10 +10,15 @@ public sealed class ContentRunner(string repoRoot, TextWriter output, TextWriter
     public const string PicturesFile = "tools/ContentTool/pictures.json";
     public const string SoundsFile = "tools/ContentTool/sounds.json";
 
+    // Each theme may keep its own descriptions beside the main file (pictures/<theme>.json, sounds/<theme>.json),
+    // so pages of different themes are described without touching one shared list.
+    public const string PicturesFolder = "tools/ContentTool/pictures";
+    public const string SoundsFolder = "tools/ContentTool/sounds";
+
     public int Failures { get; private set; }
 
     public void Pictures(bool listOnly) =>
-        Run<PictureEntry>(PicturesFile, "pictures", ".png", listOnly, e => e.Path,
+        Run<PictureEntry>(PicturesFile, PicturesFolder, "pictures", ".png", listOnly, e => e.Path,
             e =>
             {
                 (int w, int h) = PicturePainter.SizeOf(e);
@@ -22,12 +27,32 @@ public sealed class ContentRunner(string repoRoot, TextWriter output, TextWriter
             e => PngWriter.Encode(PicturePainter.Paint(e)));
 
     public void Sounds(bool listOnly) =>
-        Run<SoundEntry>(SoundsFile, "sounds", ".wav", listOnly, e => e.Path,
+        Run<SoundEntry>(SoundsFile, SoundsFolder, "sounds", ".wav", listOnly, e => e.Path,
             e => $"{e.Kind,-11} {e.Duration ?? SoundSynth.DefaultDuration(e.Kind):0.00}s",
             e => WavWriter.Encode(SoundSynth.Render(e)));
 
-    private void Run<T>(string file, string listName, string extension, bool listOnly,
+    private void Run<T>(string mainFile, string folder, string listName, string extension, bool listOnly,
         Func<T, string> pathOf, Func<T, string> describe, Func<T, byte[]> make)
+        where T : class
+    {
+        var files = new List<string> { mainFile };
+        string folderPath = Path.Combine(repoRoot, folder);
+        if (Directory.Exists(folderPath))
+        {
+            files.AddRange(Directory.GetFiles(folderPath, "*.json")
+                .Select(f => folder + "/" + Path.GetFileName(f))
+                .Order(StringComparer.Ordinal));
+        }
+
+        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        foreach (string file in files)
+        {
+            Run(file, listName, extension, listOnly, pathOf, describe, make, seen);
+        }
+    }
+
+    private void Run<T>(string file, string listName, string extension, bool listOnly,
+        Func<T, string> pathOf, Func<T, string> describe, Func<T, byte[]> make, HashSet<string> seen)
         where T : class
     {
         List<LoadedEntry<T>> entries;
@@ -41,7 +66,6 @@ public sealed class ContentRunner(string repoRoot, TextWriter output, TextWriter
             return;
         }
 
-        var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (LoadedEntry<T> entry in entries)
         {
             string where = $"{file} {entry.Label}";
