@@ -5,20 +5,11 @@ namespace LivePages.Engine.Tests;
 /// <summary>What a draw of a material carries: the textures, light and phases the single program shows.</summary>
 public class SurfaceLookTests
 {
-    private static byte[] Png(int w, int h)
-    {
-        var b = new byte[24];
-        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(b, 0);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(16), w);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(20), h);
-        return b;
-    }
-
     [Fact]
     public void Template_properties_give_the_overlay_the_night_texture_and_its_light()
     {
         using var content = new TempContent()
-            .WithBytes("textures/car.png", Png(4, 4)).WithBytes("textures/mud.png", Png(4, 4)).WithBytes("textures/night.png", Png(4, 4))
+            .WithBytes("textures/car.png", PngHeader.Of(4, 4)).WithBytes("textures/mud.png", PngHeader.Of(4, 4)).WithBytes("textures/night.png", PngHeader.Of(4, 4))
             .With("templates/car.json", """
                 { "name": "Car", "components": [ { "type": "MeshRenderer", "mesh": "cube",
                   "sharedMaterial": { "name": "body", "mainTexture": "textures/car.png", "properties": [
