@@ -1,5 +1,6 @@
 using LivePages.Engine;
 using LivePages.Host;
+using LivePages.Startup;
 
 namespace LivePages.Tests;
 
@@ -187,6 +188,35 @@ public class MiniGameLoaderTests
     }
 
     [Fact]
+    public void Without_a_registered_spinner_a_page_still_loads()
+    {
+        using var f = new HostFixture();
+        // The spinner object is there, but never told the app it is the spinner.
+        AppManager.LoaderImage = null;
+        f.Marker("Tank_new-2");
+        f.Report("Tank_new-2", TargetStatus.Tracked);
+        f.Settle();
+        Assert.Equal(1, f.Log.Count("Run Enable"));
+        Assert.DoesNotContain(f.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_disable_that_throws_is_reported_as_an_unload_failure_and_the_unload_goes_on()
+    {
+        var game = HostFixture.Game().Replace("\"events\": \".:GameEvents\"", "\"events\": \".:GameEvents\", \"failDisable\": true");
+        using var f = new HostFixture(new Dictionary<string, string> { ["tank"] = game });
+        var loader = f.Marker("Tank_new-2");
+        f.Report("Tank_new-2", TargetStatus.Tracked);
+        f.Settle();
+        var made = loader.LoadedObjects.ToArray();
+        f.Report("Tank_new-2", TargetStatus.NoPose);
+        Assert.Contains(f.Log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Unload game tank\nDisable failed\n", StringComparison.Ordinal));
+        Assert.All(made, o => Assert.True(o.IsDestroyed));
+        Assert.False(f.Panel.Up);
+        Assert.True(f.Border.ActiveSelf);
+    }
+
+    [Fact]
     public void Without_a_spinner_a_page_still_loads()
     {
         using var f = new HostFixture();
@@ -232,6 +262,25 @@ public class MiniGameLoaderTests
         Assert.False(other.IsDestroyed);
         Assert.Equal(MiniGameLoader.PlayerTag, other.Tag);
         Assert.False(otherControls.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_game_wired_while_the_last_player_still_stands_is_tagged_in_the_next_frame()
+    {
+        using var f = new HostFixture();
+        var loader = f.Marker("Tank_new-2");
+        f.Report("Tank_new-2", TargetStatus.Tracked);
+        f.Settle();
+        var old = f.Game(loader)!;
+        loader.UnloadAll();
+        loader.LoadAssets();
+        // Wired in the frame of the unload: the old "Player" goes only at the end of this frame.
+        var fresh = new GameObject("Fresh");
+        loader.StartRoutine(loader.LoadMiniGameFromPrefab(fresh, null));
+        Assert.NotEqual(MiniGameLoader.PlayerTag, fresh.Tag);
+        f.World.Step();
+        Assert.True(old.IsDestroyed);
+        Assert.Equal(MiniGameLoader.PlayerTag, fresh.Tag);
     }
 
     [Fact]
