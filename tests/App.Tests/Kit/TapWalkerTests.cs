@@ -10,7 +10,9 @@ public class TapWalkerTests
     {
         public int finishes;
         public bool gate = true;
+        public int tapsBegun;
         protected override bool GateOpen => gate;
+        protected override void OnTapBegins() => tapsBegun++;
         protected override void OnFinish() => finishes++;
     }
 
@@ -114,5 +116,37 @@ public class TapWalkerTests
         w.Step(20);
         Assert.Equal(walks, walker.HasTarget || walker.comleteGame > 0);
         Assert.Equal(walks, walker.Transform.Position.X > -7.9f);
+    }
+
+    [Fact]
+    public void A_tap_over_an_on_screen_control_with_ground_behind_it_keeps_the_target_and_holds_the_walker_still()
+    {
+        using var w = new TestWorld();
+        var (walker, camera) = Scene(w);
+        var target = new Vector3(12, 0, 0);
+        Tap(w, camera, target);
+        w.Step(10);
+        var at = camera.WorldToScreenPoint(new Vector3(-12, 0, 0));
+        var canvas = GameObject.CreateUi("Controls");
+        canvas.AddComponent<Canvas>();
+        var control = GameObject.CreateUi("ButtonMaster");
+        control.Transform.SetParent(canvas.Transform, false);
+        var rect = (RectTransform)control.Transform;
+        rect.anchorMin = rect.anchorMax = Vector2.Zero;
+        (rect.anchoredPosition, rect.sizeDelta) = (new Vector2(at.X, at.Y), new Vector2(80, 80));
+        control.AddComponent<Image>();
+        int begun = walker.tapsBegun;
+        var aim = walker.TargetPosition;
+
+        var before = walker.Transform.Position;
+        w.Backend.MoveMouse(new Vector2(at.X, at.Y));
+        w.Backend.PressMouse();
+        w.Step(5);
+        Assert.Equal(before, walker.Transform.Position);
+        Assert.Equal(aim, walker.TargetPosition);
+        Assert.Equal(begun + 5, walker.tapsBegun);   // a marker walker still loses its marker
+        w.Backend.ReleaseMouse();
+        w.Step(2);
+        Assert.True(walker.Transform.Position.X > before.X);
     }
 }
