@@ -53,10 +53,7 @@ public static class AppHost
         int code = 0;
         try
         {
-            if (!LoadContent(world, options)) return 1;
-            StartupRoad.Configure(world, options.ContentUrl, options.SiteUrl);
-            var scene = options.Scene ?? StartScene;
-            if (!SceneManager.Of(world).LoadScene(scene)) return 1;
+            if (!Start(world, options)) return 1;
             int frame = 0;
             while (!world.QuitRequested && (options.Frames is null || frame < options.Frames))
             {
@@ -92,6 +89,14 @@ public static class AppHost
 
     /// <summary>The scene the app opens first: the start-up road to the main scene.</summary>
     public const string StartScene = StartupRoad.FirstScene;
+
+    /// <summary>Reads the content catalogue, sets the start-up road up from the options and opens the first scene.</summary>
+    internal static bool Start(World world, AppOptions options)
+    {
+        if (!LoadContent(world, options)) return false;
+        StartupRoad.Configure(world, options.ContentUrl, options.SiteUrl);
+        return SceneManager.Of(world).LoadScene(options.Scene ?? StartScene);
+    }
 
     private static bool LoadContent(World world, AppOptions options)
     {

@@ -28,8 +28,10 @@ public static class StartupRoad
     {
         if (string.IsNullOrWhiteSpace(contentUrl)) return ContentCatalog.LoadBundled(paths.ContentDir);
         if (!AppOptions.IsServerAddress(contentUrl)) return ContentCatalog.LoadBundled(contentUrl);
-        var catalog = HttpProvider.LoadCatalog(contentUrl, paths.ContentCache, out var error);
-        if (error is not null) world.Log.Error("Content catalogue: " + error);
-        return catalog;
+        // Read behind the first screens, so the window draws at once however slow the server is.
+        return HttpProvider.LoadCatalogInBackground(contentUrl, paths.ContentCache, error =>
+        {
+            if (error is not null) world.Log.Error("Content catalogue: " + error);
+        });
     }
 }

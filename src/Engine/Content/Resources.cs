@@ -27,16 +27,23 @@ public sealed class Resources : WorldSystem
 
     public static Resources Of(World world) => world.GetSystem<Resources>();
 
+    private static readonly (string ext, Type type)[] Kinds =
+        { (".json", typeof(Template)), (".txt", typeof(TextAsset)), (".png", typeof(Texture2D)) };
+
     /// <summary>Loads now: a template, a text or a picture of that name, or none.</summary>
-    public Asset? Load(string name)
+    public Asset? Load(string name) => Load(name, typeof(Asset));
+
+    /// <summary>Loads now the first resource of that name whose kind is <paramref name="kind"/> (or derives from it).</summary>
+    public Asset? Load(string name, Type kind)
     {
         if (!IsPlainName(name))
         {
             World.Log.Warning($"Resource name \"{name}\" is not a plain name");
             return null;
         }
-        foreach (var (ext, type) in new[] { (".json", typeof(Template)), (".txt", typeof(TextAsset)), (".png", typeof(Texture2D)) })
+        foreach (var (ext, type) in Kinds)
         {
+            if (!kind.IsAssignableFrom(type)) continue;
             var path = Path.Combine(Folder, name + ext);
             if (!File.Exists(path)) continue;
             var address = "resources/" + name + ext;
@@ -56,7 +63,8 @@ public sealed class Resources : WorldSystem
         return null;
     }
 
-    public T? Load<T>(string name) where T : Asset => Load(name) as T;
+    /// <summary>Loads now a resource of that name and kind; one of another kind with the same name is passed over.</summary>
+    public T? Load<T>(string name) where T : Asset => Load(name, typeof(T)) as T;
 
     /// <summary>Frees loaded assets that no live object holds (see <see cref="AssetSweep"/>); gives how many.</summary>
     public int UnloadUnusedAssets() => AssetSweep.UnloadUnused(World);
