@@ -9,7 +9,7 @@ namespace LivePages.ContentTool.Sounds;
 /// </summary>
 public static class SoundSynth
 {
-    public static readonly string[] Kinds = ["shot", "explosion", "engine", "click", "tone", "whoosh", "splash"];
+    public static readonly string[] Kinds = ["shot", "explosion", "engine", "click", "tone", "whoosh", "splash", "roar", "call"];
 
     private const float Rate = WavWriter.SampleRate;
 
@@ -36,6 +36,8 @@ public static class SoundSynth
             "tone" => Tone(count, entry.Frequency ?? 440f),
             "whoosh" => Whoosh(count, random),
             "splash" => Splash(count, random),
+            "roar" => Roar(count, entry.Frequency ?? 90f, random),
+            "call" => Call(count, entry.Frequency ?? 1200f, random),
             _ => throw new ContentException($"kind '{entry.Kind}' is unknown (known: {string.Join(", ", Kinds)})"),
         };
         if (kind != "engine")
@@ -54,6 +56,8 @@ public static class SoundSynth
         "click" => 0.06f,
         "whoosh" => 0.7f,
         "splash" => 0.9f,
+        "roar" => 1.4f,
+        "call" => 0.6f,
         _ => 0.5f,
     };
 
@@ -209,6 +213,60 @@ public static class SoundSynth
                 phase += pitch * (1f + t / 0.04f) / Rate;
                 result[n] += MathF.Sin(MathF.Tau * phase) * level * MathF.Exp(-t / 0.025f) * Attack(t, 0.002f);
             }
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// A rough, low animal roar: a buzzing saw whose pitch swells then sags, roughened by a jittering pitch and
+    /// breathy noise, darkened by a low-pass that opens with the swell.
+    /// </summary>
+    private static float[] Roar(int count, float frequency, SeededRandom random)
+    {
+        var result = new float[count];
+        var tone = new Filter();
+        var breath = new Filter();
+        float phase = 0f;
+        float jitter = 0f;
+        for (int n = 0; n < count; n++)
+        {
+            float t = n / Rate;
+            float x = n / (float)count;
+            float swell = MathF.Sin(MathF.PI * MathF.Pow(x, 0.6f));
+            jitter += (random.Signed() - jitter) * 0.02f;
+            float pitch = frequency * (0.8f + 0.45f * swell) * (1f + 0.12f * jitter);
+            phase += pitch / Rate;
+            phase -= MathF.Floor(phase);
+            float saw = 2f * phase - 1f;
+            tone.Step(saw + 0.3f * random.Signed(), 250f + 900f * swell, 0.8f);
+            breath.Step(random.Signed(), 500f + 600f * swell, 1.0f);
+            result[n] = (tone.Low * 0.85f + breath.Band * 0.5f) * swell * Attack(t, 0.08f);
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// A pitched animal call: a bright voice that slides up and falls away, with a fast vibrato and a
+    /// second harmonic; a little breath keeps it from sounding like a pure tone.
+    /// </summary>
+    private static float[] Call(int count, float frequency, SeededRandom random)
+    {
+        var result = new float[count];
+        var breath = new Filter();
+        float phase = 0f;
+        for (int n = 0; n < count; n++)
+        {
+            float t = n / Rate;
+            float x = n / (float)count;
+            float slide = 1f + 0.35f * MathF.Sin(MathF.PI * MathF.Min(1f, x * 1.4f)) - 0.25f * x * x;
+            float pitch = frequency * slide * (1f + 0.03f * MathF.Sin(2f * MathF.PI * 28f * t));
+            phase += pitch / Rate;
+            phase -= MathF.Floor(phase);
+            float voice = MathF.Sin(2f * MathF.PI * phase) + 0.45f * MathF.Sin(4f * MathF.PI * phase)
+                + 0.2f * MathF.Sin(6f * MathF.PI * phase);
+            breath.Step(random.Signed(), frequency * 2f, 0.7f);
+            float envelope = Attack(t, 0.03f) * MathF.Pow(1f - x, 1.5f);
+            result[n] = (voice + 0.25f * breath.Band) * envelope;
         }
         return result;
     }
