@@ -14,7 +14,7 @@ internal sealed class PhysicsQueries
 
     private static bool InMask(Collider c, int layerMask) => (layerMask & (1 << (c.GameObject.Layer & 31))) != 0;
 
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, Rigidbody? ignoreBody = null)
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, Rigidbody? ignoreBody = null, bool hitTriggers = true)
     {
         physics.Sync();
         hit = default;
@@ -26,6 +26,7 @@ internal sealed class PhysicsQueries
         {
             var c = physics.OwnerOf(proxy);
             if (c is null || !c.IsActiveAndEnabled || !InMask(c, layerMask) || (ignoreBody is not null && c.boundBody == ignoreBody)) return false;
+            if (!hitTriggers && c.isTrigger) return false;
             if (proxy is not TriangleShape tri) return true;
             if (RayTriangle(tri, origin, dir, out float t, out var n) && t < maxDistance && (!found || t < best.distance))
             {
@@ -199,7 +200,7 @@ internal sealed class PhysicsQueries
     {
         foreach (var c in physics.Colliders)
         {
-            if (c == except || c.isTrigger || !c.IsActiveAndEnabled || c.shapes.Count == 0 || !InMask(c, layerMask)) continue;
+            if (c == except || (except is not null && c.GameObject == except.GameObject) || c.isTrigger || !c.IsActiveAndEnabled || c.shapes.Count == 0 || !InMask(c, layerMask)) continue;
             var b = c.bounds;
             if (b.min.X > max.X || b.max.X < min.X || b.min.Y > max.Y || b.max.Y < min.Y || b.min.Z > max.Z || b.max.Z < min.Z) continue;
             into.Add(c);

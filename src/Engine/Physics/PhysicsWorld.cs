@@ -206,10 +206,11 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         body.AffectedByGravity = rb.useGravity;
         var axes = rb.AllowedAxes;
         if (body.AllowedMotion != axes) body.AllowedMotion = axes;
-        if (rb.massDirty && !rb.isKinematic)
+        if ((rb.massDirty || rb.appliedMass != rb.mass) && !rb.isKinematic)
         {
             body.SetMassInertia(rb.EffectiveMass);
             rb.massDirty = false;
+            rb.appliedMass = rb.mass;
         }
     }
 
@@ -225,6 +226,12 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
                 rb.body.Orientation = t.Rotation.ToJ();
                 rb.seenVersion = t.version;
                 rb.body.SetActivationState(true);
+            }
+            if (rb.animatedPose)
+            {
+                rb.animatedPose = false;
+                rb.body!.Velocity = JVector.Zero;
+                rb.body.AngularVelocity = JVector.Zero;
             }
         }
         for (int i = 0; i < colliders.Count; i++) Bind(colliders[i]);
@@ -286,6 +293,10 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, Rigidbody? ignoreBody = null) =>
         queries.Raycast(origin, direction, out hit, maxDistance, layerMask, ignoreBody);
+
+    /// <summary>A ray that passes through triggers, for what stands on solid ground (wheels).</summary>
+    internal bool RaycastSolid(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, Rigidbody? ignoreBody) =>
+        queries.Raycast(origin, direction, out hit, maxDistance, layerMask, ignoreBody, hitTriggers: false);
 
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask) =>
         queries.RaycastAll(origin, direction, maxDistance, layerMask);

@@ -141,16 +141,37 @@ public sealed class Rigidbody : Component
     public void MovePosition(Vector3 position)
     {
         Transform.Position = position;
-        if (body is not null) body.Position = position.ToJ();
-        seenVersion = Transform.version;
+        TakeTransformPose();
     }
 
     public void MoveRotation(Quaternion rotation)
     {
         Transform.Rotation = rotation;
-        if (body is not null) body.Orientation = rotation.ToJ();
+        TakeTransformPose();
+    }
+
+    /// <summary>
+    /// The body takes the whole pose of the transform, so a rotation (or position) a script wrote earlier in the frame
+    /// is kept rather than overwritten by the body's old one.
+    /// </summary>
+    private void TakeTransformPose()
+    {
+        if (body is not null)
+        {
+            body.Position = Transform.Position.ToJ();
+            body.Orientation = Transform.Rotation.ToJ();
+        }
         seenVersion = Transform.version;
     }
+
+    /// <summary>
+    /// The animation step wrote this object's pose: the pose is the animator's, so the body carries no speed of its
+    /// own into the next step (otherwise gravity piles up for the whole clip and it falls away when the clip ends).
+    /// </summary>
+    internal void PosedByAnimation() => animatedPose = true;
+
+    internal bool animatedPose;
+    internal float appliedMass = float.NaN;
 
     internal float EffectiveMass => MathF.Max(mass, 1e-6f);
 
