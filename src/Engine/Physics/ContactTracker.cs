@@ -11,8 +11,11 @@ internal sealed class ContactTracker
 {
     private readonly PhysicsWorld physics;
     private readonly Dictionary<(Collider, Collider), ContactPair> pairs = new();
-    private readonly List<ContactEvent> events = new();
-    private readonly List<(Collider c, JBoundingBox box)> sweep = new();
+    private List<ContactEvent> events = new();
+    private readonly List<(Collider c, JBoundingBox box, bool moved)> sweep = new();
+    private readonly List<(Collider, Collider)> ended = new();
+    private List<ContactEvent> dispatching = new();
+    private readonly List<Behaviour> receivers = new();
 
     public ContactTracker(PhysicsWorld physics) => this.physics = physics;
 
@@ -41,41 +44,72 @@ internal sealed class ContactTracker
 
     private static bool HasBody(Collider c) => c.boundBody is not null || c is CharacterController;
 
+    /// <summary>
+    /// Whether the collider's shapes may stand elsewhere than at the last pass: re-bound or re-posed by a script, or on
+    /// a body the solver moved (an awake body). Two colliders that both stand still touch exactly as they did.
+    /// </summary>
+    private static bool Moved(Collider c) => c.moved || c.boundBody?.body is { IsActive: true };
+
     /// <summary>Finds the pairs touching after step <paramref name="stepIndex"/> and queues their reports.</summary>
     public void Find(IReadOnlyList<Collider> colliders, int stepIndex)
     {
-        sweep.Clear();
-        foreach (var c in colliders)
+        // Pairs whose two sides stood still keep touching as they did: no new test.
+        foreach (var p in pairs.Values)
         {
+            if (Moved(p.a) || Moved(p.b)) continue;
+            p.stepSeen = stepIndex;
+            if (!Heard(p.a, p.b)) continue;
+            var relative = VelocityOf(p.b, pre: false) - VelocityOf(p.a, pre: false);
+            events.Add(new ContactEvent(p.trigger ? ContactPhase.TriggerStay : ContactPhase.CollisionStay, p, relative));
+        }
+        bool anyMoved = false;
+        for (int i = 0; i < colliders.Count && !anyMoved; i++)
+            anyMoved = colliders[i].shapes.Count > 0 && colliders[i].IsActiveAndEnabled && Moved(colliders[i]);
+        if (anyMoved) Sweep(colliders, stepIndex);
+        for (int i = 0; i < colliders.Count; i++) colliders[i].moved = false;
+
+        // Pairs not seen this step have ended.
+        ended.Clear();
+        foreach (var (k, p) in pairs)
+        {
+            if (p.stepSeen == stepIndex) continue;
+            ended.Add(k);
+            if (Heard(p.a, p.b)) events.Add(new ContactEvent(p.trigger ? ContactPhase.TriggerExit : ContactPhase.CollisionExit, p, Vector3.Zero));
+        }
+        foreach (var k in ended) pairs.Remove(k);
+    }
+
+    /// <summary>Tests every pair of near colliders of which at least one side moved.</summary>
+    private void Sweep(IReadOnlyList<Collider> colliders, int stepIndex)
+    {
+        sweep.Clear();
+        for (int n = 0; n < colliders.Count; n++)
+        {
+            var c = colliders[n];
             if (c.shapes.Count == 0 || !c.IsActiveAndEnabled) continue;
             var box = c.shapes[0].WorldBoundingBox;
             for (int i = 1; i < c.shapes.Count; i++) JBoundingBox.CreateMerged(box, c.shapes[i].WorldBoundingBox, out box);
-            sweep.Add((c, box));
+            sweep.Add((c, box, Moved(c)));
         }
-        sweep.Sort(static (x, y) => x.box.Min.X.CompareTo(y.box.Min.X));
+        sweep.Sort(ByMinX);
         for (int i = 0; i < sweep.Count; i++)
         {
-            var (a, ba) = sweep[i];
+            var (a, ba, movedA) = sweep[i];
             for (int j = i + 1; j < sweep.Count; j++)
             {
-                var (b, bb) = sweep[j];
+                var (b, bb, movedB) = sweep[j];
                 if (bb.Min.X > ba.Max.X + ShapeContact.ContactTolerance) break;
+                if (!movedA && !movedB) continue;
                 if (!HasBody(a) && !HasBody(b)) continue;
                 if (a.boundBody is not null && a.boundBody == b.boundBody) continue;
                 if (!ShapeContact.Near(ba, bb)) continue;
                 TestPair(a, b, stepIndex);
             }
         }
-        // Pairs not seen this step have ended.
-        List<(Collider, Collider)>? ended = null;
-        foreach (var (k, p) in pairs)
-        {
-            if (p.stepSeen == stepIndex) continue;
-            (ended ??= new()).Add(k);
-            events.Add(new ContactEvent(p.trigger ? ContactPhase.TriggerExit : ContactPhase.CollisionExit, p, Vector3.Zero));
-        }
-        if (ended is not null) foreach (var k in ended) pairs.Remove(k);
     }
+
+    private static readonly Comparison<(Collider c, JBoundingBox box, bool moved)> ByMinX =
+        static (x, y) => x.box.Min.X.CompareTo(y.box.Min.X);
 
     private void TestPair(Collider a, Collider b, int stepIndex)
     {
@@ -87,7 +121,7 @@ internal sealed class ContactTracker
         if (existing is not null && existing.trigger != trigger)
         {
             // The trigger flag flipped: the old kind of contact ends, the new one begins.
-            events.Add(new ContactEvent(existing.trigger ? ContactPhase.TriggerExit : ContactPhase.CollisionExit, existing, Vector3.Zero));
+            if (Heard(a, b)) events.Add(new ContactEvent(existing.trigger ? ContactPhase.TriggerExit : ContactPhase.CollisionExit, existing, Vector3.Zero));
             pairs.Remove(key);
             existing = null;
         }
@@ -98,13 +132,17 @@ internal sealed class ContactTracker
         pair.stepSeen = stepIndex;
         if (!trigger)
         {
-            pair.contactsForA = new[] { new ContactPoint(point, -normalFromAToB, a, b) };
-            pair.contactsForB = new[] { new ContactPoint(point, normalFromAToB, b, a) };
+            // One point per side, written in place: a pair's contacts describe it as of the last step.
+            if (pair.contactsForA.Length != 1) pair.contactsForA = new ContactPoint[1];
+            if (pair.contactsForB.Length != 1) pair.contactsForB = new ContactPoint[1];
+            pair.contactsForA[0] = new ContactPoint(point, -normalFromAToB, a, b);
+            pair.contactsForB[0] = new ContactPoint(point, normalFromAToB, b, a);
         }
+        if (existing is null) pairs[key] = pair;
+        if (!Heard(a, b)) return;
         var relative = VelocityOf(b, pre: existing is null) - VelocityOf(a, pre: existing is null);
         if (existing is null)
         {
-            pairs[key] = pair;
             events.Add(new ContactEvent(trigger ? ContactPhase.TriggerEnter : ContactPhase.CollisionEnter, pair, relative));
         }
         else events.Add(new ContactEvent(trigger ? ContactPhase.TriggerStay : ContactPhase.CollisionStay, pair, relative));
@@ -121,9 +159,9 @@ internal sealed class ContactTracker
     public void Dispatch()
     {
         if (events.Count == 0) return;
-        var batch = events.ToArray();
-        events.Clear();
-        foreach (var e in batch)
+        // Reports raised by the callbacks' own doings wait for the next step.
+        (dispatching, events) = (events, dispatching);
+        foreach (var e in dispatching)
         {
             var p = e.pair;
             // A callback earlier in this batch may have switched one side off or destroyed it: it reports nothing more.
@@ -136,12 +174,12 @@ internal sealed class ContactTracker
                 case ContactPhase.CollisionEnter:
                 case ContactPhase.CollisionStay:
                 case ContactPhase.CollisionExit:
-                    RaiseCollision(e.phase, p.a, new Collision { collider = p.b, contacts = p.contactsForA, relativeVelocity = e.relativeVelocity });
-                    if (Live(p.a) && Live(p.b))
-                        RaiseCollision(e.phase, p.b, new Collision { collider = p.a, contacts = p.contactsForB, relativeVelocity = -e.relativeVelocity });
+                    RaiseCollision(e.phase, p.a, p.b, p.contactsForA, e.relativeVelocity);
+                    if (Live(p.a) && Live(p.b)) RaiseCollision(e.phase, p.b, p.a, p.contactsForB, -e.relativeVelocity);
                     break;
             }
         }
+        dispatching.Clear();
     }
 
     /// <summary>Registered, on, and not waiting to be destroyed (a frame may hold several steps before the destroy lands).</summary>
@@ -155,18 +193,28 @@ internal sealed class ContactTracker
 
     private void RaiseTrigger(Collider self, Collider other, Action<Behaviour, Collider> hook)
     {
-        if (!Live(self) || !Live(other)) return;
-        foreach (var b in ReceiversOf(self))
+        if (Live(self) && Live(other) && CollectReceivers(self)) CallTriggerHooks(other, hook);
+    }
+
+    // Apart from the checks above, so the hooks' closures are made only when someone listens.
+    private void CallTriggerHooks(Collider other, Action<Behaviour, Collider> hook)
+    {
+        foreach (var b in receivers)
         {
             if (!b.IsActiveAndEnabled) continue;
             World.CallHook(b, x => hook(x, other));
         }
     }
 
-    private void RaiseCollision(ContactPhase phase, Collider self, Collision collision)
+    private void RaiseCollision(ContactPhase phase, Collider self, Collider other, ContactPoint[] contacts, Vector3 relativeVelocity)
     {
-        if (!Live(self) || !Live(collision.collider)) return;
-        foreach (var b in ReceiversOf(self))
+        if (Live(self) && Live(other) && CollectReceivers(self))
+            CallCollisionHooks(phase, new Collision { collider = other, contacts = contacts, relativeVelocity = relativeVelocity });
+    }
+
+    private void CallCollisionHooks(ContactPhase phase, Collision collision)
+    {
+        foreach (var b in receivers)
         {
             if (!b.IsActiveAndEnabled) continue;
             switch (phase)
@@ -178,11 +226,39 @@ internal sealed class ContactTracker
         }
     }
 
-    /// <summary>The behaviours of the collider's object and, when the body sits higher up, of the body's object.</summary>
-    private static List<Behaviour> ReceiversOf(Collider c)
+    /// <summary>
+    /// Whether either side has a behaviour to tell. Most pairs (a pile of props on the floor) have nobody listening,
+    /// and their reports are not queued; the pairs are still kept, so a listener added later sees stays, not enters.
+    /// </summary>
+    private static bool Heard(Collider a, Collider b) => HasReceivers(a) || HasReceivers(b);
+
+    private static bool HasReceivers(Collider c) =>
+        HasBehaviour(c.GameObject) || (c.boundBody is { } rb && rb.GameObject != c.GameObject && HasBehaviour(rb.GameObject));
+
+    private static bool HasBehaviour(GameObject go)
     {
-        var list = c.GameObject.GetComponents<Behaviour>();
-        if (c.boundBody is { } rb && rb.GameObject != c.GameObject) list.AddRange(rb.GameObject.GetComponents<Behaviour>());
-        return list;
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Behaviour) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The behaviours of the collider's object and, when the body sits higher up, of the body's object; false when
+    /// there are none, so that a report nobody hears costs nothing.
+    /// </summary>
+    private bool CollectReceivers(Collider c)
+    {
+        receivers.Clear();
+        Add(c.GameObject);
+        if (c.boundBody is { } rb && rb.GameObject != c.GameObject) Add(rb.GameObject);
+        return receivers.Count > 0;
+
+        void Add(GameObject go)
+        {
+            var list = go.Components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Behaviour b && !b.destroyed) receivers.Add(b);
+        }
     }
 }

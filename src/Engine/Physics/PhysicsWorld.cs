@@ -139,6 +139,11 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         c.key = default;
     }
 
+    /// <summary>Neither the transform nor the shape settings changed since the last bind: the shapes stand as they are.</summary>
+    private static bool BoundAsIs(Collider c) =>
+        c.host is not null && c.boundVersion == c.Transform.version && c.key.trigger == c.isTrigger &&
+        c.key.center == c.center && c.key.parameters == c.ShapeParameters;
+
     /// <summary>Puts the collider's shapes on the right host with its current size and pose; a no-op when nothing changed.</summary>
     private void Bind(Collider c)
     {
@@ -174,9 +179,11 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
                 host.Position = t.Position.ToJ();
                 host.Orientation = t.Rotation.ToJ();
                 c.seenVersion = t.version;
+                c.moved = true;
             }
         }
         var key = new ShapeKey(host, offset, rotation, t.LossyScale, c.center, c.ShapeParameters, c.isTrigger);
+        c.boundVersion = t.version;
         if (c.host == host && c.key.Near(key)) return;
         Unbind(c);
         c.BuildShapes(offset, rotation, t.LossyScale, c.shapes);
@@ -188,6 +195,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         c.host = host;
         c.boundBody = rb;
         c.key = key;
+        c.moved = true;
         var mat = c.material;
         if (mat is not null)
         {
@@ -203,7 +211,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         var body = rb.body!;
         var motion = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (body.MotionType != motion) body.MotionType = motion;
-        body.AffectedByGravity = rb.useGravity;
+        if (body.AffectedByGravity != rb.useGravity) body.AffectedByGravity = rb.useGravity;
         var axes = rb.AllowedAxes;
         if (body.AllowedMotion != axes) body.AllowedMotion = axes;
         if ((rb.massDirty || rb.appliedMass != rb.mass) && !rb.isKinematic)
@@ -234,7 +242,11 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
                 rb.body.AngularVelocity = JVector.Zero;
             }
         }
-        for (int i = 0; i < colliders.Count; i++) Bind(colliders[i]);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!BoundAsIs(c)) Bind(c);
+        }
         foreach (var rb in bodies) ApplySettings(rb);
     }
 
@@ -245,7 +257,8 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         if (colliders.Count == 0 && bodies.Count == 0) return;
         stepIndex++;
         Sync();
-        foreach (var w in wheels.ToArray()) if (w.IsActiveAndEnabled) w.Simulate(dt);
+        // By index: a wheel's force code may switch wheels on or off.
+        for (int i = 0; i < wheels.Count; i++) if (wheels[i].IsActiveAndEnabled) wheels[i].Simulate(dt);
         foreach (var rb in bodies)
         {
             rb.ApplyPending(dt);

@@ -186,12 +186,17 @@ public sealed class Rigidbody : Component
     internal void ApplyPending(float dt)
     {
         if (body is null) return;
-        if (!isKinematic)
+        // A sleeping body has nothing pending (a push wakes it), and drag written into it would wake it every step.
+        if (!isKinematic && body.IsActive)
         {
             if (pendingForce != Vector3.Zero) body.Velocity += (pendingForce / EffectiveMass * dt).ToJ();
             if (pendingTorque != Vector3.Zero) body.AngularVelocity += (ApplyInverseInertia(pendingTorque) * dt).ToJ();
-            if (drag > 0f) body.Velocity *= 1f / (1f + drag * dt);
-            if (angularDrag > 0f) body.AngularVelocity *= 1f / (1f + angularDrag * dt);
+            // Below the sleep thresholds drag is left to the solver's sleeping: writing a velocity wakes the body's
+            // island, so a resting pile would never fall asleep.
+            var (angularRest, linearRest) = body.DeactivationThreshold;
+            if (drag > 0f && body.Velocity.LengthSquared() > linearRest * linearRest) body.Velocity *= 1f / (1f + drag * dt);
+            if (angularDrag > 0f && body.AngularVelocity.LengthSquared() > angularRest * angularRest)
+                body.AngularVelocity *= 1f / (1f + angularDrag * dt);
         }
         pendingForce = pendingTorque = Vector3.Zero;
     }
