@@ -4,32 +4,36 @@ using LivePages.Engine;
 namespace LivePages.Bench;
 
 /// <summary>
-/// The bench scene after its 10 seconds, stepped on: the steady state, which should allocate nothing per fixed step.
-/// The set-up prints the bytes allocated over 100 steps, measured on this thread.
+/// The bench scene after its 10 seconds, its physics stepped on: the steady state, which should allocate nothing per
+/// fixed step. The set-up prints the bytes the physics step allocates over 100 steps, measured on this thread (the
+/// whole frame around it is measured by <see cref="WholeFrames"/>).
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsSteadyStateBench
 {
     private TestWorld world = null!;
+    private PhysicsWorld physics = null!;
 
     [GlobalSetup]
     public void Setup()
     {
         world = PhysicsBench.EngineScene();
         world.Step(PhysicsBench.Steps);
-        Console.WriteLine($"// physics steady state: {AllocatedPerStep(world, 100):0.#} bytes allocated per fixed step");
+        physics = world.World.GetSystem<PhysicsWorld>();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) physics.FixedStep(PhysicsBench.Dt);
+        double perStep = (GC.GetAllocatedBytesForCurrentThread() - before) / 100.0;
+        Console.WriteLine($"// physics steady state: {perStep:0.#} bytes allocated per fixed step");
     }
 
-    /// <summary>Bytes allocated on this thread per fixed step, over <paramref name="steps"/> steps.</summary>
-    public static double AllocatedPerStep(TestWorld w, int steps)
+    [Benchmark(Baseline = true)]
+    public void FiftyPhysicsSteps()
     {
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Step(steps);
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)steps;
+        for (int i = 0; i < 50; i++) physics.FixedStep(PhysicsBench.Dt);
     }
 
     [Benchmark]
-    public void FiftySteps() => world.Step(50);
+    public void WholeFrames() => world.Step(50);
 
     [GlobalCleanup]
     public void Cleanup() => world.Dispose();

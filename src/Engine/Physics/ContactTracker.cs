@@ -30,10 +30,10 @@ internal sealed class ContactTracker
 
     public void DropPairsOf(Collider c)
     {
-        List<(Collider, Collider)>? gone = null;
+        ended.Clear();
         foreach (var (k, p) in pairs)
-            if (p.a == c || p.b == c) (gone ??= new()).Add(k);
-        if (gone is not null) foreach (var k in gone) pairs.Remove(k);
+            if (p.a == c || p.b == c) ended.Add(k);
+        foreach (var k in ended) pairs.Remove(k);
     }
 
     public void Clear()

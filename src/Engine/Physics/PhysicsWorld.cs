@@ -115,7 +115,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         if (rb.system != this) return;
         bodies.Remove(rb);
         rb.system = null;
-        foreach (var c in colliders.ToArray())
+        foreach (var c in colliders)
             if (c.boundBody == rb) { Unbind(c); contacts.DropPairsOf(c); }
         if (rb.body is not null) jitter.Remove(rb.body);
         rb.body = null;
