@@ -9,8 +9,8 @@ public abstract class Renderer : Component
 {
     public List<Material?> sharedMaterials = new();
 
-    [NonSerialized] private Material? ownCopy;
-    [NonSerialized] private Material? copiedFrom;
+    private Material? ownCopy;
+    private Material? copiedFrom;
 
     /// <summary>The first material as assigned (template data may give it alone).</summary>
     [DataField] public Material? sharedMaterial
@@ -22,6 +22,13 @@ public abstract class Renderer : Component
             else sharedMaterials[0] = value;
         }
     }
+
+    /// <summary>
+    /// The material drawn on the mesh's part <paramref name="part"/> (a model file's sub-meshes in file order):
+    /// the material of that slot, the last slot's for parts beyond the list.
+    /// </summary>
+    public Material? MaterialForPart(int part) =>
+        sharedMaterials.Count == 0 ? null : sharedMaterials[Math.Clamp(part, 0, sharedMaterials.Count - 1)];
 
     public Material material
     {
@@ -70,7 +77,7 @@ public abstract class Renderer : Component
         }
     }
 
-    [NonSerialized] private HashSet<Material> ownSlots = new(ReferenceEqualityComparer.Instance);
+    private HashSet<Material> ownSlots = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The material the renderer was copied from, when it holds its own copy.</summary>
     public Material? OriginalMaterial => copiedFrom;

@@ -1,4 +1,5 @@
 using LivePages.Engine;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -10,8 +11,8 @@ namespace LivePages.MiniGames.Military;
 public sealed class ArmataLabelMouseClick : Behaviour
 {
     public GameObject? Player;
-    [NonSerialized] private string _descriptionTag = "ArmataDescription";
-    [NonSerialized] private bool _isLabelColorChanged;
+    private string _descriptionTag = "ArmataDescription";
+    private bool _isLabelColorChanged;
 
     protected override void OnPointerDown()
     {
@@ -31,7 +32,7 @@ public sealed class ArmataLabelMouseClick : Behaviour
     public bool DeactivateArmataDescriptionGameObject()
     {
         bool own = false;
-        foreach (var description in ArmataLabelColours.TaggedIn(this, _descriptionTag))
+        foreach (var description in GameParts.TaggedIn(this, _descriptionTag))
         {
             description.SetActive(false);
             if (Player is not null && string.Equals(description.Name, Player.Name, StringComparison.OrdinalIgnoreCase)) own = true;

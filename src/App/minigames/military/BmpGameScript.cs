@@ -1,4 +1,5 @@
 using LivePages.Engine;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -14,17 +15,12 @@ public sealed class BmpGameScript : ClearTargetsGame
 
     public AudioSource? fireAudio;
 
-    [NonSerialized] private List<GameObject> fireArr = new();
+    private List<GameObject> fireArr = new();
 
     protected override int TargetCount => fireArr.Count;
 
     // Only this page's fires: another game in view may tag its own objects "Fire".
-    protected override void CollectTargets()
-    {
-        fireArr = new List<GameObject>();
-        foreach (var part in MilitaryLooks.GameRoot(this).Transform.DepthFirst(includeInactive: false))
-            if (part.CompareTag(FireTag)) fireArr.Add(part);
-    }
+    protected override void CollectTargets() => fireArr = GameParts.TaggedIn(this, FireTag);
 
     protected override void Start()
     {

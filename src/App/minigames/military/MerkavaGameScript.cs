@@ -1,17 +1,18 @@
 using LivePages.Behaviours;
 using LivePages.Engine;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
 /// <summary>The barrel shooter: every barrel of this page blown up wins.</summary>
 public sealed class MerkavaGameScript : ClearTargetsGame
 {
-    [NonSerialized] private List<BarrelScript> barrels = new();
+    private List<BarrelScript> barrels = new();
 
     protected override int TargetCount => barrels.Count;
 
     protected override void CollectTargets() =>
-        barrels = MilitaryLooks.GameRoot(this).GetComponentsInChildren<BarrelScript>(includeInactive: false);
+        barrels = GameParts.GameRoot(this).GetComponentsInChildren<BarrelScript>(includeInactive: false);
 
     protected override int CountCleared()
     {

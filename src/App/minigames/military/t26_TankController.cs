@@ -2,6 +2,7 @@ using System.Numerics;
 using LivePages.Behaviours;
 using LivePages.Engine;
 using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -18,8 +19,8 @@ public sealed class t26_TankController : Behaviour
     public AnimateSpriteSheet? bulletExplosion;
     public GameObject? bulletAudio;
 
-    [NonSerialized] private Vector3 shootPosition;
-    [NonSerialized] private GameEvents? hub;
+    private Vector3 shootPosition;
+    private GameEvents? hub;
 
     protected override void Start()
     {
@@ -30,7 +31,7 @@ public sealed class t26_TankController : Behaviour
     {
         // The hub of this game, not the first one in the scene: with two pages in view the other page's joystick
         // must not aim this gun.
-        hub ??= MilitaryLooks.GameRoot(this).GetComponent<GameEvents>();
+        hub ??= GameParts.GameRoot(this).GetComponent<GameEvents>();
         var stick = hub?.joystic;
         if (stick is null) return;
         shootPosition = new Vector3(stick.Horizontal, stick.Vertical, 0f);
