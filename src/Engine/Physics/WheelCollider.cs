@@ -115,8 +115,14 @@ public sealed class WheelCollider : Component
 
         hit = new WheelHit
         {
-            point = ground.point, normal = ground.normal, collider = ground.collider, force = load,
-            forwardDir = forward, sidewaysDir = sideways, forwardSlip = slip / reference, sidewaysSlip = across / MathF.Max(MathF.Abs(along), radius * SlipFloor),
+            point = ground.point,
+            normal = ground.normal,
+            collider = ground.collider,
+            force = load,
+            forwardDir = forward,
+            sidewaysDir = sideways,
+            forwardSlip = slip / reference,
+            sidewaysSlip = across / MathF.Max(MathF.Abs(along), radius * SlipFloor),
         };
     }
 

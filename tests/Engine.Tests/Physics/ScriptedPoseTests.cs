@@ -1,5 +1,5 @@
 using System.Numerics;
-using static LivePages.Engine.Tests.PhysicsFixtures;
+using static LivePages.Engine.Tests.PhysicsFixture;
 
 namespace LivePages.Engine.Tests;
 
@@ -58,7 +58,8 @@ public class ScriptedPoseTests
         var clip = ControllerJson.EmptyClip("hold", 3f, loop: false);
         clip.tracks.Add(new ClipTrack
         {
-            path = "", property = TrackProperty.Position,
+            path = "",
+            property = TrackProperty.Position,
             keys = { new ClipKey(0f, new Vector4(0f, 5f, 0f, 0f)), new ClipKey(3f, new Vector4(2f, 5f, 0f, 0f)) },
         });
         var player = body.GameObject.AddComponent<ClipPlayer>();
