@@ -55,5 +55,12 @@ public class GunTurnTests
             float elevation = MathF.Asin(Vector3.Normalize(barrel).Y) * Angles.Rad2Deg;
             Assert.Equal(p.Game<TigerScript>().Y_Ang_Max, elevation, 0);
         }
+        else
+        {
+            // The rocket leaves along its own down direction: out of the launcher, toward the viewer.
+            var flight = -p.PartAt("Zenitka/Tower/Gun/Launcher/Rocket").Transform.Up;
+            float flightOff = Bearing(flight, toViewer);
+            Assert.True(flightOff < 10f, $"the rocket would fly {flightOff}° off the viewer's bearing");
+        }
     }
 }
