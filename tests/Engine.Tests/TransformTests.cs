@@ -92,5 +92,10 @@ public class TransformTests
         row.LocalScale = Vector3.One;
         Assert.Equal(new Vector3(103, 1, 2), planet.Position);
         Assert.True(Angles.Angle(planet.Rotation, Angles.Euler(0, 90, 0)) < 0.01f);
+
+        // and a copy placed at a world point under the shrunk row keeps the original's local position
+        row.LocalScale = Vector3.Zero;
+        var copy = EngineObject.Instantiate(planet.GameObject, new Vector3(-50, 0, 0), Quaternion.Identity, row);
+        Assert.Equal(new Vector3(3, 1, 2), copy.Transform.LocalPosition);
     }
 }

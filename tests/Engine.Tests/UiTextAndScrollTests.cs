@@ -110,4 +110,19 @@ public class UiTextAndScrollTests
         Assert.Equal(0, clicks);
         Assert.Empty(ui.RaycastAll(new Vector2(150, 250)));
     }
+
+    [Fact]
+    public void A_vertical_scrollbar_shows_the_place_and_size_and_moves_the_content()
+    {
+        using var w = new TestWorld();
+        var (scroll, content, _) = ScrollView();
+        var bar = UiFixture.Element<Image>(UiFixture.Canvas(), "bar", new Vector2(320, 350), new Vector2(20, 100)).GameObject.AddComponent<Scrollbar>();
+        bar.direction = ScrollbarDirection.BottomToTop;
+        scroll.verticalScrollbar = bar;
+        scroll.ScrollBy(new Vector2(0, 150));   // half of the 300 the content can move
+        Assert.Equal(0.25f, bar.size, 3);
+        Assert.Equal(0.5f, bar.value, 3);
+        bar.value = 0f;                          // the bottom
+        Assert.Equal(300f, content.anchoredPosition.Y, 3);
+    }
 }

@@ -17,7 +17,8 @@ public sealed class ScrollRect : Component
     public float scrollSensitivity = 30f;
     public Scrollbar? verticalScrollbar;
 
-    [NonSerialized] private bool syncing;
+    private bool syncing;
+    private Scrollbar? listenedTo;
 
     /// <summary>The visible area in canvas units.</summary>
     public Rect ViewRect => (viewport ?? Transform as RectTransform)?.GetRect() ?? default;
@@ -74,6 +75,7 @@ public sealed class ScrollRect : Component
 
     private void Sync()
     {
+        Listen(verticalScrollbar);
         if (verticalScrollbar is null || content is null) return;
         syncing = true;
         var (c, v) = (content.GetRect(), ViewRect);
@@ -87,17 +89,26 @@ public sealed class ScrollRect : Component
         if (!syncing) verticalNormalizedPosition = value;
     }
 
+    /// <summary>Follows the scrollbar assigned now (it may be set after the view came up).</summary>
+    private void Listen(Scrollbar? bar)
+    {
+        if (ReferenceEquals(bar, listenedTo)) return;
+        listenedTo?.onValueChanged.RemoveListener(OnScrollbar);
+        listenedTo = bar;
+        bar?.onValueChanged.AddListener(OnScrollbar);
+    }
+
     protected internal override void OnBecameActive()
     {
         base.OnBecameActive();
-        verticalScrollbar?.onValueChanged.AddListener(OnScrollbar);
+        Sync();
         World?.GetSystem<UiSystem>().CanvasesChanged();
     }
 
     protected internal override void OnBecameInactive()
     {
         base.OnBecameInactive();
-        verticalScrollbar?.onValueChanged.RemoveListener(OnScrollbar);
+        Listen(null);
         World?.GetSystem<UiSystem>().CanvasesChanged();
     }
 }
