@@ -32,22 +32,13 @@ public class SkeletonPageTests
         p.Pinch(PageSteps.Anywhere, 200f, 100f);
         Assert.Equal(new Vector3(1.25f), bones.LocalScale, Near);
 
-        p.W.StepSeconds = 0.25f;
-        p.W.StepSecondsOf(59f);
-        Assert.Null(p.Message);
-        p.W.StepSecondsOf(1.5f);
-        Assert.Equal("skeleton_finish", p.Message);
-        p.W.StepSeconds = 1f / 60f;
+        p.FinishComesAfter(60f, "skeleton_finish");
         p.PressOk();
         Assert.Null(p.Message);
         // The replay keeps what the gestures changed.
         Assert.Equal(turned, bones.Rotation);
         Assert.Equal(new Vector3(1.25f), bones.LocalScale, Near);
-        p.W.StepSeconds = 0.25f;
-        p.W.StepSecondsOf(59f);
-        Assert.Null(p.Message);
-        p.W.StepSecondsOf(1.5f);
-        Assert.Equal("skeleton_finish", p.Message);
+        p.FinishComesAfter(60f, "skeleton_finish");
     }
 
     [Fact]

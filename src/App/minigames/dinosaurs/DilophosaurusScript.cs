@@ -9,7 +9,7 @@ namespace LivePages.MiniGames.Dinosaurs;
 /// The dilophosaurus page: its head keeps turning to the viewer; a press on the model plays its action, whose clip
 /// spits (<see cref="Shoot"/>), and the finish picture follows five seconds after each spit.
 /// </summary>
-public sealed class DilophosaurusScript : MiniGameController
+public sealed class DilophosaurusScript : DinosaurGame
 {
     public const float SecondsAfterSpit = 5f;
 
@@ -42,22 +42,13 @@ public sealed class DilophosaurusScript : MiniGameController
 
     public IEnumerator EndMessage() => FinishAfter(SecondsAfterSpit);
 
-    public void Enable()
+    public override void StartGame()
     {
-        Log.Info("Run Enable");
-        ShowStartMessage();
-    }
-
-    public void Disable() => Log.Info("Run Disable");
-
-    public void StartGame()
-    {
-        Log.Info("Run StartGame");
-        CloseMessage();
+        base.StartGame();
         GetComponent<Animator>()?.Play("Stay", 0, 0f);
     }
 
-    public void PlayAgain()
+    public override void PlayAgain()
     {
         shoot?.SetActive(false);
         StartGame();

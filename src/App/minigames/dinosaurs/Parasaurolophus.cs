@@ -1,5 +1,4 @@
 using LivePages.Engine;
-using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Dinosaurs;
 
@@ -7,7 +6,7 @@ namespace LivePages.MiniGames.Dinosaurs;
 /// The parasaurolophus page: the model roars by itself once as soon as the game is loaded; the start picture's OK
 /// only closes it, and there is no finish.
 /// </summary>
-public sealed class Parasaurolophus : MiniGameController
+public sealed class Parasaurolophus : DinosaurGame
 {
     /// <summary>A template value nothing reads.</summary>
     public float time;
@@ -23,20 +22,4 @@ public sealed class Parasaurolophus : MiniGameController
     public void Click()
     {
     }
-
-    public void Enable()
-    {
-        Log.Info("Run Enable");
-        ShowStartMessage();
-    }
-
-    public void Disable() => Log.Info("Run Disable");
-
-    public void StartGame()
-    {
-        Log.Info("Run StartGame");
-        CloseMessage();
-    }
-
-    public void PlayAgain() => StartGame();
 }

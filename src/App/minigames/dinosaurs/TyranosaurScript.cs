@@ -1,5 +1,4 @@
 using LivePages.Engine;
-using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Dinosaurs;
 
@@ -7,7 +6,7 @@ namespace LivePages.MiniGames.Dinosaurs;
 /// The tyrannosaurus page: the model stands and roars in its idle loop (the clip calls <see cref="Roar"/>); no
 /// start picture and no finish, so the panel stays closed.
 /// </summary>
-public sealed class TyranosaurScript : MiniGameController
+public sealed class TyranosaurScript : DinosaurGame
 {
     public void Click()
     {
@@ -15,15 +14,6 @@ public sealed class TyranosaurScript : MiniGameController
 
     public void Roar() => GetComponent<AudioSource>()?.Play();
 
-    public void Enable() => Log.Info("Run Enable");
-
-    public void Disable() => Log.Info("Run Disable");
-
-    public void StartGame()
-    {
-        Log.Info("Run StartGame");
-        CloseMessage();
-    }
-
-    public void PlayAgain() => StartGame();
+    /// <summary>No start picture: the panel stays closed for this page.</summary>
+    public override void Enable() => Log.Info("Run Enable");
 }
