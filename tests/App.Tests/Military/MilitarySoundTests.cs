@@ -43,7 +43,7 @@ public class MilitarySoundTests
             case "Ballista-1":
             {
                 float from = Now();
-                var bolt = BallistaTests.BoltStuckIn(p, BallistaTests.Ready(p), "Target");
+                BallistaTests.BoltStuckIn(p, BallistaTests.Ready(p), "Target");
                 expected.Add(("target_hit", from, Now() + 0.1f));
                 break;
             }
