@@ -19,7 +19,7 @@ public sealed class TankController : Behaviour
     public AnimateSpriteSheet? bulletExplosion;
     public GameObject? bulletSound;
 
-    [NonSerialized] private Vector3 shootPosition;
+    private Vector3 shootPosition;
 
     public const float ShotImpulse = 200f;
 

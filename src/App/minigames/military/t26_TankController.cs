@@ -19,8 +19,8 @@ public sealed class t26_TankController : Behaviour
     public AnimateSpriteSheet? bulletExplosion;
     public GameObject? bulletAudio;
 
-    [NonSerialized] private Vector3 shootPosition;
-    [NonSerialized] private GameEvents? hub;
+    private Vector3 shootPosition;
+    private GameEvents? hub;
 
     protected override void Start()
     {
