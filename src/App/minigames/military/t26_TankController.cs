@@ -13,6 +13,7 @@ public sealed class t26_TankController : Behaviour
 {
     public Transform? gunTrans;
     public GameObject? bullet;
+    /// <summary>The shell's return point, in the gun's frame.</summary>
     public Vector3 startBullet;
     public bool isTouchBarrel;
     public AnimateSpriteSheet? bulletExplosion;
@@ -20,10 +21,14 @@ public sealed class t26_TankController : Behaviour
 
     [NonSerialized] private Vector3 shootPosition;
     [NonSerialized] private GameEvents? hub;
+    [NonSerialized] private GalleryShell? shell;
+
+    internal GalleryShell? Shell => shell;
 
     protected override void Start()
     {
-        if (bullet is not null) startBullet = bullet.Transform.Position;
+        shell = GalleryShell.AtRest(bullet);
+        if (shell is not null) startBullet = shell.RestPosition;
     }
 
     protected override void Update()
@@ -37,11 +42,11 @@ public sealed class t26_TankController : Behaviour
         GalleryAiming.Aim(this, gunTrans, shootPosition, a => new Vector3(0f, a, 0f));
     }
 
+    /// <summary>Fires one shot; as the tank gallery's, the shell flies where the gun pointed and comes back to the muzzle.</summary>
     public void Click()
     {
-        if (bullet is null) return;
-        startBullet = bullet.Transform.Position;
-        bullet.GetComponent<Rigidbody>()?.AddRelativeForce(new Vector3(-TankController.ShotImpulse, 0f, 0f), ForceMode.Impulse);
+        if (bullet is null || shell is null) return;
+        shell.Fire(bullet, MilitaryLooks.GameRoot(this).Transform, TankController.ShotImpulse);
         bulletAudio?.GetComponent<AudioSource>()?.Play();
     }
 }
