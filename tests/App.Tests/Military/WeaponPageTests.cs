@@ -162,16 +162,22 @@ public class WeaponPageTests
         Assert.True(p.Until(() => bolt.IsDestroyed, 5f));
     }
 
+    // A head-on hit leaves the old forward (nearly) along the look direction: its tiny sideways part must not decide
+    // the bolt's roll, so world up (or, looking straight down, world right) serves as up instead.
     [Theory]
-    [InlineData(0f, 0f, 1f, 0f, 0f, 1f)]    // head-on: the look direction and the old forward agree
-    [InlineData(0f, -1f, 0f, 0f, -1f, 0f)]  // straight down into the ground
-    [InlineData(1f, 0f, 0f, 0f, 0f, 1f)]    // a side hit keeps the old forward as up
-    public void A_stuck_bolt_looks_into_the_surface_even_when_it_hit_head_on(float dx, float dy, float dz, float ux, float uy, float uz)
+    [InlineData(0f, 0f, 1f, 0.0001f, 0f, 1f, 0f, 1f, 0f)]       // head-on, old forward a hair to the right
+    [InlineData(0f, 0f, 1f, -0.0001f, 0.00005f, 1f, 0f, 1f, 0f)] // ... a hair to the left and up: the same roll
+    [InlineData(0f, -1f, 0f, 0f, -1f, 0.0001f, 1f, 0f, 0f)]      // straight down into the ground
+    [InlineData(0f, 0f, 1f, 0f, 0f, 1f, 0f, 1f, 0f)]             // exactly head-on
+    [InlineData(1f, 0f, 0f, 0f, 0f, 1f, 0f, 0f, 1f)]             // a side hit keeps the old forward as up
+    public void A_stuck_bolt_looks_into_the_surface_with_a_steady_roll_even_when_it_hit_head_on(
+        float dx, float dy, float dz, float ux, float uy, float uz, float ex, float ey, float ez)
     {
         var direction = new Vector3(dx, dy, dz);
         var q = Bolt.StickRotation(direction, new Vector3(ux, uy, uz));
         Assert.False(float.IsNaN(q.X) || float.IsNaN(q.Y) || float.IsNaN(q.Z) || float.IsNaN(q.W));
-        var forward = Vector3.Transform(Vector3.UnitZ, q);
-        Assert.True(Vector3.Distance(Vector3.Normalize(direction), forward) < 1e-4f);
+        Assert.True(Vector3.Distance(Vector3.Normalize(direction), Vector3.Transform(Vector3.UnitZ, q)) < 1e-4f, "forward");
+        var up = Vector3.Transform(Vector3.UnitY, q);
+        Assert.True(Vector3.Distance(new Vector3(ex, ey, ez), up) < 1e-3f, $"up is {up}");
     }
 }
