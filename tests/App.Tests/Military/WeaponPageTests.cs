@@ -62,8 +62,24 @@ public class WeaponPageTests
     private static void WaitLoaded(MilitaryPage p, Ballista ballista) =>
         Assert.True(p.Until(() => ballista.InputOn && ballista.State == animState.loaded && !ballista.Reloading, 3f), "the ballista never got ready");
 
+    /// <summary>The span of a drag that raises the arm onto the target, which stands above the rest aim.</summary>
+    private const float OnTarget = 0.75f;
+
+    /// <summary>Presses, drags up by <paramref name="spans"/> of the full drag, holds while the arm rises, releases.</summary>
+    private static void DragAndRelease(MilitaryPage p, Ballista ballista, float spans, float hold = 1.5f)
+    {
+        var start = new Vector2(640, 360);
+        p.W.Backend.MoveMouse(start);
+        p.W.Backend.PressMouse();
+        p.W.Step();
+        p.W.Backend.MoveMouse(start + new Vector2(0, spans * ballista.facor * p.World.ScreenHeight));
+        p.Seconds(hold);
+        p.W.Backend.ReleaseMouse();
+        p.W.Step();
+    }
+
     [Fact]
-    public void Ballista_first_hit_of_every_play_wins()
+    public void Ballista_first_aimed_hit_of_every_play_wins()
     {
         using var p = new MilitaryPage("Ballista-1");
         var ballista = p.Game<Ballista>();
@@ -76,8 +92,16 @@ public class WeaponPageTests
             p.PressOk();
             Assert.Null(p.Message);
             WaitLoaded(p, ballista);
-            p.Tap(PageSteps.Anywhere); // a release without a drag shoots at the arm's rest angle
+            // A release without a drag shoots at the arm's rest angle, under the target.
+            p.Tap(PageSteps.Anywhere);
             Assert.Equal(animState.shot, ballista.State);
+            var rest = p.World.FindObjectsOfType<Bolt>().Last();
+            p.Seconds(2f);
+            Assert.Equal(play - 1, p.Log.Count("Hit!"));
+            Assert.NotEqual("Target", rest.Transform.Parent?.GameObject.Name);
+
+            WaitLoaded(p, ballista);
+            DragAndRelease(p, ballista, OnTarget);
             Assert.True(p.Until(() => p.Log.Count("Win!") == play, 3f), $"play {play} was not won");
             Assert.Equal("ballista_finish", p.Message);
             Assert.False(ballista.InputOn);
@@ -93,7 +117,12 @@ public class WeaponPageTests
         var target = p.Game<Target>();
         var shown = p.CountMessages();
         p.PressOk();
-        target.Shot();
+        WaitLoaded(p, ballista);
+        DragAndRelease(p, ballista, OnTarget);
+        Assert.True(p.Until(() => p.Log.Count("Win!") == 1, 3f), "the aimed shot did not win");
+        Assert.Equal(1, shown());
+        // The win takes the input away, and a bolt is as long as its flight to the target, so no second bolt of
+        // this page can be in the air when the first lands: the late bolt's hit is delivered as it would land.
         target.Shot();
         Assert.Equal(2, p.Log.Count("Hit!"));
         Assert.Equal(1, p.Log.Count("Win!"));
