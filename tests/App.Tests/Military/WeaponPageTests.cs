@@ -21,6 +21,9 @@ public class WeaponPageTests
         using var p = new MilitaryPage("AK47-1");
         var rifle = p.Game<ak47_ButtonControll>();
         Assert.Equal("ak47_start", p.Message);
+        // The buttons' faces say which fires slowly and which fast.
+        string Face(string button) => p.Part(button).GetComponent<Image>()!.sprite!.Texture.Name;
+        Assert.Equal(("button_slow_off", "button_fast_off"), (Face("ButtonMaster"), Face("ButtonSecond")));
         p.PressOk();
         Assert.Null(p.Message);
         FireLoop(p, rifle, "ButtonMaster");
