@@ -42,17 +42,18 @@ public static class AppHost
         }
         var world = new World(backend, log, options.Seed);
         AudioStartup.Configure(world, options.Headless, options.MicrophoneFile);
-        if (options.Page is { } page) DeskTracker.Of(world).StartPage = name => MiniGameLoader.PageKeyOf(name) == page;
+        if (options.Page is { } page)
+        {
+            DeskTracker.Of(world).StartPage = name => PageChoice.Matches(page, name);
+            DeskTracker.Of(world).StartPageMissing = names => PageChoice.Missing(page, names);
+        }
         world.GetSystem<EnterPressesOk>();
         var recorder = options.RecordFile is null ? null : world.GetSystem<InputRecorder>();
         if (recorder is not null) recorder.Recording = true;
         int code = 0;
         try
         {
-            if (!LoadContent(world, options)) return 1;
-            StartupRoad.Configure(world, options.ContentUrl, options.SiteUrl);
-            var scene = options.Scene ?? StartScene;
-            if (!SceneManager.Of(world).LoadScene(scene)) return 1;
+            if (!Start(world, options)) return 1;
             int frame = 0;
             while (!world.QuitRequested && (options.Frames is null || frame < options.Frames))
             {
@@ -89,6 +90,14 @@ public static class AppHost
     /// <summary>The scene the app opens first: the start-up road to the main scene.</summary>
     public const string StartScene = StartupRoad.FirstScene;
 
+    /// <summary>Reads the content catalogue, sets the start-up road up from the options and opens the first scene.</summary>
+    internal static bool Start(World world, AppOptions options)
+    {
+        if (!LoadContent(world, options)) return false;
+        StartupRoad.Configure(world, options.ContentUrl, options.SiteUrl);
+        return SceneManager.Of(world).LoadScene(options.Scene ?? StartScene);
+    }
+
     private static bool LoadContent(World world, AppOptions options)
     {
         var folder = options.ContentUrl ?? AppPaths.Current.ContentDir;
@@ -105,8 +114,13 @@ public static class AppHost
     }
 
     /// <summary>Opens the desktop window; while a replay drives the input the real devices are not read.</summary>
-    private static IBackend CreateWindow(Logger log, bool replaying) =>
-        new RaylibBackend(Title, log) { ReadDevices = !replaying };
+    private static IBackend CreateWindow(Logger log, bool replaying)
+    {
+        // Without a display the native window library ends the process before it can report anything.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            throw new InvalidOperationException("there is no display (DISPLAY is not set); run it on a desktop, under xvfb-run, or with --headless");
+        return new RaylibBackend(Title, log) { ReadDevices = !replaying };
+    }
 
     private static void AttachLogSinks(Logger log)
     {
@@ -114,7 +128,7 @@ public static class AppHost
         try
         {
             Directory.CreateDirectory(AppPaths.Current.PrivateStorage);
-            var writer = new StreamWriter(AppPaths.Current.LogFile, append: false) { AutoFlush = true };
+            var writer = new StreamWriter(SafeFile.Create(AppPaths.Current.LogFile)) { AutoFlush = true };
             log.AddSink(line => writer.WriteLine($"{line.Level}: {line.Text}"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -61,13 +61,16 @@ public sealed class AppOptions
                         o.Frames = int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
                             ? n : throw new FormatException("--frames needs a whole number above 0");
                         break;
-                    case "--data-dir": o.DataDir = Value(); break;
+                    case "--data-dir":
+                        o.DataDir = Value();
+                        if (o.DataDir.Trim().Length == 0) throw new FormatException("--data-dir needs a folder, not an empty name");
+                        break;
                     case "--scene": o.Scene = Value(); break;
                     case "--page": o.Page = Value(); break;
                     case "--screenshot": o.Screenshot = Value(); break;
                     case "--input": o.InputFile = Value(); break;
                     case "--record": o.RecordFile = Value(); break;
-                    case "--content-url": o.ContentUrl = Value(); break;
+                    case "--content-url": o.ContentUrl = CheckContentUrl(Value()); break;
                     case "--site-url": o.SiteUrl = Value(); break;
                     case "--microphone": o.MicrophoneFile = Value(); break;
                     case "--seed":
@@ -83,6 +86,27 @@ public sealed class AppOptions
                 return null;
             }
         }
+        if (o.Screenshot is not null && o.Frames is null && !o.Help)
+        {
+            // Without a last frame there is no moment to take the picture: say so rather than write nothing.
+            error = "--screenshot needs --frames N (the picture is taken after frame N)";
+            return null;
+        }
         return o;
     }
+
+    /// <summary>An http(s) address of a content server, or a local content folder; anything else is refused.</summary>
+    private static string CheckContentUrl(string value)
+    {
+        if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            && uri.Host.Length > 0)
+            return value;
+        bool looksLikeAddress = value.Contains("://", StringComparison.Ordinal);
+        if (!looksLikeAddress && Directory.Exists(value)) return Path.GetFullPath(value);
+        throw new FormatException($"--content-url \"{value}\" is neither an http:// or https:// address nor an existing local content folder");
+    }
+
+    /// <summary>Whether a checked content address is a server's (else it is a local content folder).</summary>
+    public static bool IsServerAddress(string contentUrl) =>
+        contentUrl.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || contentUrl.StartsWith("https://", StringComparison.OrdinalIgnoreCase);
 }

@@ -8,18 +8,9 @@ public class AssetSweepTests
         public List<AudioClip> sounds = new();
     }
 
-    private static byte[] Png(int w, int h)
-    {
-        var b = new byte[24];
-        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(b, 0);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(16), w);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(20), h);
-        return b;
-    }
-
     private static TempContent Content() => new TempContent()
-        .WithBytes("textures/page.png", Png(4, 4))
-        .WithBytes("textures/spare.png", Png(2, 2))
+        .WithBytes("textures/page.png", PngHeader.Of(4, 4))
+        .WithBytes("textures/spare.png", PngHeader.Of(2, 2))
         .WithBytes("audio/roar.wav", WavFixture.Make(WavFixture.Sine(0.5f, 0.1f, 8000), 1, 8000))
         .WithBytes("audio/bang.wav", WavFixture.Make(WavFixture.Sine(0.5f, 0.5f, 8000), 1, 8000))
         .With("clips/walk.json", """{ "length": 1, "loop": true }""")

@@ -22,6 +22,16 @@ public class InputReplayTests
     }
 
     [Fact]
+    public void A_file_without_line_ends_is_refused_not_read_whole()
+    {
+        var endless = OperatingSystem.IsLinux() ? "/dev/zero" : null;
+        if (endless is not null)
+            Assert.Contains("longer than", Assert.Throws<FormatException>(() => InputReplay.Load(endless)).Message);
+        var e = Assert.Throws<FormatException>(() => InputReplay.Parse("1 move 1 1\n" + new string('9', InputReplay.MaxLineLength + 1)));
+        Assert.Contains("line 2", e.Message);
+    }
+
+    [Fact]
     public void Comments_blank_lines_and_case_are_accepted()
     {
         var r = InputReplay.Parse("# a click\n\n2 MOVE 10.5 20  # pointer\n3 down 10.5 20\n4 up 10.5 20 1\n5 key enter\n6 keyup Enter\n7 wheel -1.5\n");

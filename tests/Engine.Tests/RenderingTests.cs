@@ -107,6 +107,45 @@ public class RenderingTests
         Assert.False(ps.isPlaying);
     }
 
+    [Theory]
+    [InlineData(ParticleShape.Cone)]
+    [InlineData(ParticleShape.Box)]
+    public void Particles_start_at_the_object_in_a_cone_or_anywhere_in_its_box(ParticleShape shape)
+    {
+        using var w = new TestWorld();
+        var go = new GameObject("aurora");
+        go.Transform.Position = new Vector3(10, 0, 0);
+        go.Transform.Rotation = Angles.Euler(0, 90, 0);
+        var ps = go.AddComponent<ParticleSystem>();
+        (ps.shape, ps.boxSize, ps.rateOverTime, ps.startSpeed, ps.startLifetime) = (shape, new Vector3(40, 2, 4), 600f, 1f, 5f);
+        w.Step();
+        Assert.True(ps.particleCount > 5);
+        foreach (var p in ps.Particles)
+        {
+            // one frame of flight at speed 1 is well under 0.1
+            var local = go.Transform.InverseTransformPoint(p.position);
+            if (shape == ParticleShape.Cone) Assert.True(local.Length() < 0.1f, $"cone particle at {local}");
+            else Assert.True(Math.Abs(local.X) <= 20.1f && Math.Abs(local.Y) <= 1.1f && Math.Abs(local.Z) <= 2.1f, $"box particle at {local}");
+        }
+        if (shape == ParticleShape.Box)
+        {
+            // the curtain spreads along the box's long side, which the turn lays along world z
+            Assert.True(ps.Particles.Max(p => p.position.Z) - ps.Particles.Min(p => p.position.Z) > 20f);
+            Assert.All(ps.Particles, p => Assert.True(Vector3.Distance(Vector3.Normalize(p.velocity), Vector3.UnitY) < 1e-4f));
+        }
+    }
+
+    [Fact]
+    public void Particles_draw_their_materials_texture_additively_where_the_material_asks()
+    {
+        using var w = new TestWorld();
+        var ps = new GameObject("sparks").AddComponent<ParticleSystem>();
+        Assert.Equal(SurfaceBlend.Alpha, ps.Look.Blend);
+        var dot = new Texture2D(1, 1) { Name = "soft_dot" };
+        ps.sharedMaterial = new Material { shaderName = "Particles/Additive", mainTexture = dot, color = new Color(1, 0.5f, 0) };
+        Assert.Equal((SurfaceBlend.Additive, dot, new Color(1, 0.5f, 0)), (ps.Look.Blend, ps.Look.Main.Texture, ps.Look.Color));
+    }
+
     [Fact]
     public void A_trail_keeps_points_for_its_time_only()
     {

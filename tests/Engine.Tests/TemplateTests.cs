@@ -86,7 +86,7 @@ public class TemplateTests
                 { "objects": [
                   { "name": "Plain", "components": [ { "type": "Turret" } ] },
                   { "template": "Assets/Resources_moved/tank.prefab", "name": "Second", "position": [9, 0, 0],
-                    "set": { "Turret": { "speed": 1 }, "Gun:Turret": { "label": "gun" } } },
+                    "set": { "Turret": { "speed": 1 }, "Gun:Turret": { "label": "gun", "partner": "..:Turret" } } },
                 ] }
                 """);
         using var w = content.OpenWorld();
@@ -99,6 +99,8 @@ public class TemplateTests
         Assert.Equal("main", second.GetComponent<Turret>()!.label);
         Assert.Equal("gun", second.Transform.Find("Gun")!.GetComponent<Turret>()!.label);
         Assert.Same(second.Transform.Find("Gun/Barrel"), second.GetComponent<Turret>()!.barrel);
+        // ".." is the parent of the object that holds the field.
+        Assert.Same(second.GetComponent<Turret>(), second.Transform.Find("Gun")!.GetComponent<Turret>()!.partner);
     }
 
     [Theory]

@@ -74,4 +74,28 @@ public class TransformTests
         Assert.True((t.TransformDirection(Vector3.UnitZ) - Vector3.UnitX).Length() < 1e-5f);
         Assert.True((t.InverseTransformDirection(Vector3.UnitX) - Vector3.UnitZ).Length() < 1e-5f);
     }
+
+    [Fact]
+    public void A_world_position_set_under_a_parent_scaled_to_zero_keeps_the_local_position()
+    {
+        // A pinched-away row: its planets are still moved by world position while the row has no size.
+        using var w = new TestWorld();
+        var row = new GameObject("row").Transform;
+        row.LocalPosition = new Vector3(100, 0, 0);
+        var planet = new GameObject("planet").Transform;
+        planet.SetParent(row, false);
+        planet.LocalPosition = new Vector3(3, 1, 2);
+        row.LocalScale = Vector3.Zero;
+        planet.Position = new Vector3(5, 5, 5);
+        planet.Rotation = Angles.Euler(0, 90, 0);
+        Assert.Equal(new Vector3(3, 1, 2), planet.LocalPosition);
+        row.LocalScale = Vector3.One;
+        Assert.Equal(new Vector3(103, 1, 2), planet.Position);
+        Assert.True(Angles.Angle(planet.Rotation, Angles.Euler(0, 90, 0)) < 0.01f);
+
+        // and a copy placed at a world point under the shrunk row keeps the original's local position
+        row.LocalScale = Vector3.Zero;
+        var copy = EngineObject.Instantiate(planet.GameObject, new Vector3(-50, 0, 0), Quaternion.Identity, row);
+        Assert.Equal(new Vector3(3, 1, 2), copy.Transform.LocalPosition);
+    }
 }

@@ -86,7 +86,8 @@ public sealed class MiniGameLoader : Behaviour
             var loaded = content?.LoadAsync<Template>(Address);
             while (loaded is { IsDone: false }) yield return null;
             var address = Address;
-            var made = content?.InstantiateAsync(address);
+            // A template that did not load is not asked for again: a stalled server would make the user wait twice.
+            var made = loaded is { Result: null } ? null : content?.InstantiateAsync(address);
             while (made is { IsDone: false }) yield return null;
             var controls = Resources.Of(World).LoadAsync(ControlsResource);
             while (!controls.IsDone) yield return null;
@@ -96,7 +97,12 @@ public sealed class MiniGameLoader : Behaviour
                 var minigame = made?.Result;
                 var ui = controls.Asset as Template;
                 if (minigame is null)
-                    Log.Warning($"Page {PageName}: no mini-game at \"{address}\" ({made?.Error ?? "no content catalogue"})");
+                {
+                    var why = made?.Error ?? loaded?.Error ?? "no content catalogue";
+                    Log.Warning($"Page {PageName}: no mini-game at \"{address}\" ({why})");
+                    if (IsWanted(load))
+                        PageNote.Show(Transform, content?.Contains(address) == true ? PageNote.LoadFailed : PageNote.NoGame);
+                }
                 if (AppManager.ga is not null) AppManager.ga.LogScreen(PageName);
                 StartRoutine(Wire(minigame, ui, load));
             }
@@ -154,24 +160,28 @@ public sealed class MiniGameLoader : Behaviour
         angle.UpdatePosition();
         move.GameObject.SetActive(false);
         angle.GameObject.SetActive(false);
+        // The airplane's template is authored a third larger than it flies: the wiring brings it down to size.
+        if (IsAirplane(minigame)) minigame.Transform.LocalScale /= AirplaneScaleDivisor;
         loadedObj.Add(controls);
 
         var hub = minigame.GetComponentInChildren<GameEvents>();
         if (hub is null) yield break;
 
-        bool masterShown = WireButton(master, "ButtonMaster", hub.buttonClick, hub.buttonDown, hub.buttonUp, hub.buttonOnImg, hub.buttonOffImg);
-        bool secondShown = WireButton(second, "ButtonSecond", hub.secondButtonClick, hub.secondButtonDown, hub.secondButtonUp,
+        var masterShown = WireButton(master, "ButtonMaster", hub.buttonClick, hub.buttonDown, hub.buttonUp, hub.buttonOnImg, hub.buttonOffImg);
+        if (masterShown is null) yield break;
+        var secondShown = WireButton(second, "ButtonSecond", hub.secondButtonClick, hub.secondButtonDown, hub.secondButtonUp,
             hub.secondButtonOnImg, hub.secondButtonOffImg);
+        if (secondShown is null) yield break;
 
         hub.messageShow = UiMessagesScript.ShowMessage;
         hub.messageClose.AddListener(UiMessagesScript.CloseMessage);
 
         hub.joystic = move;
         if (hub.NeedJoystic) move.GameObject.SetActive(true);
-        if (masterShown) master.GetComponent<ButtonPositionScript>()!.position = hub.NeedJoystic ? ButtonPositionEnum.Left : ButtonPositionEnum.Right;
+        if (masterShown == true) master.GetComponent<ButtonPositionScript>()!.position = hub.NeedJoystic ? ButtonPositionEnum.Left : ButtonPositionEnum.Right;
         hub.joysticSecond = angle;
         if (hub.NeedSecondJoystic) angle.GameObject.SetActive(true);
-        if (secondShown) second.GetComponent<ButtonPositionScript>()!.position = hub.NeedSecondJoystic ? ButtonPositionEnum.Left : ButtonPositionEnum.Right;
+        if (secondShown == true) second.GetComponent<ButtonPositionScript>()!.position = hub.NeedSecondJoystic ? ButtonPositionEnum.Left : ButtonPositionEnum.Right;
 
         hub.MainCamera = Camera.Main;
         string page = PageName;
@@ -195,17 +205,13 @@ public sealed class MiniGameLoader : Behaviour
         return null;
     }
 
-    /// <summary>Shows an action button only when the game's template binds something to its click, press or release.</summary>
-    private bool WireButton(Button button, string name, ClickEvent click, GameEvent down, GameEvent up, Sprite? onImg, Sprite? offImg)
+    /// <summary>
+    /// Shows an action button only when the game's template binds something to its click, press or release. Null when
+    /// the button lacks its position script or image: the wiring stops there, what was done so far stays.
+    /// </summary>
+    private bool? WireButton(Button button, string name, ClickEvent click, GameEvent down, GameEvent up, Sprite? onImg, Sprite? offImg)
     {
         if (click.PersistentCount == 0 && down.PersistentCount == 0 && up.PersistentCount == 0) return false;
-        var script = button.GetComponent<ButtonPositionScript>();
-        var image = button.GetComponent<Image>();
-        if (script is null || image is null)
-        {
-            Log.Warning($"Page {PageName}: {name} has no position script or image");
-            return false;
-        }
         button.GameObject.SetActive(true);
         button.onClick = click;
         string page = PageName;
@@ -215,13 +221,31 @@ public sealed class MiniGameLoader : Behaviour
             up.AddListener(() => Report(name + " up", page));
         }
         else click.AddListener(() => Report(name + " click", page));
+        var script = button.GetComponent<ButtonPositionScript>();
+        if (script is null)
+        {
+            Log.Warning($"Page {PageName}: {name} has no position script; the game is not started");
+            return null;
+        }
         script.UiGameButtonDown = down;
         script.UiGameButtonUp = up;
         if (onImg is not null) script.on = onImg;
         if (offImg is not null) script.off = offImg;
+        var image = button.GetComponent<Image>();
+        if (image is null)
+        {
+            Log.Warning($"Page {PageName}: {name} has no image; the game is not started");
+            return null;
+        }
         image.sprite = script.off;
         return true;
     }
+
+    public const float AirplaneScaleDivisor = 1.5f;
+
+    /// <summary>The airplane game's controller is found by its class name, so the host needs no reference to the theme.</summary>
+    private static bool IsAirplane(GameObject minigame) =>
+        minigame.Components.Any(c => c.GetType().Name == "Airplane");
 
     /// <summary>Gives every material of the game the app's shader of the name it asks for.</summary>
     private static void RefreshShaders(GameObject minigame)
@@ -257,7 +281,8 @@ public sealed class MiniGameLoader : Behaviour
             {
                 if (!o.Alive()) continue;
                 var hub = o.GetComponentInChildren<GameEvents>();
-                hub?.disable.Invoke();
+                // The controller's own error belongs to this unload's report, not to a general event log line.
+                hub?.disable.Invoke(UnloadFailed);
             }
         }
         catch (Exception e) { UnloadFailed(e); }

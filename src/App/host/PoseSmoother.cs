@@ -45,8 +45,9 @@ public partial class ObserveEventHandlerHelper
         {
             if (mActivePoseLerp is null)
             {
-                if (ShouldSmooth(current, status)) mActivePoseLerp = new PoseLerp(mPreviousPose, current, mAnimationCurve);
-                return;
+                if (!ShouldSmooth(current, status)) return;
+                // The step's first pose is shown at once, so the raw jump never shows for a frame.
+                mActivePoseLerp = new PoseLerp(mPreviousPose, current, mAnimationCurve);
             }
             var pose = mActivePoseLerp.GetSmoothedPosition(Time.DeltaTime);
             mTarget.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);

@@ -1,38 +1,28 @@
-using System.Collections;
 using LivePages.Engine;
-using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
-namespace LivePages.Minigames;
+namespace LivePages.MiniGames;
 
 /// <summary>
 /// The smallest game that follows the controller contract: a start picture with OK, two seconds of "play", a finish
 /// picture whose OK plays again.
 /// </summary>
-public sealed class DemoGame : Behaviour
+public sealed class DemoGame : MiniGameController
 {
-    public GameEvents? events;
-    public Texture2D? start_message;
-    public Texture2D? finish_message;
     public float playSeconds = 2f;
 
     public void Enable()
     {
         Log.Info("Run Enable");
-        events?.ShowMessage(start_message, null, events.ManualStartButton);
+        ShowStartMessage();
     }
 
     public void StartGame()
     {
         Log.Info("Run StartGame");
-        events?.CloseMessage();
+        CloseMessage();
         StopAllRoutines();
-        StartRoutine(EndMessage());
-    }
-
-    private IEnumerator EndMessage()
-    {
-        yield return new WaitSeconds(playSeconds);
-        events?.ShowMessage(finish_message, null, events.ManualFinishButton);
+        StartRoutine(FinishAfter(playSeconds));
     }
 
     public void PlayAgain()

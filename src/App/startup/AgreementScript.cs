@@ -48,7 +48,7 @@ public sealed class AgreementScript : Behaviour
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllBytes(path, Marker.ToArray());
+            SafeFile.Write(path, Marker.ToArray());
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -44,8 +44,10 @@ public static class InputController
         s.lastPolledFrame = world.FrameCount;
         double t = world.Time;
 
-        if (t - s.timeSinceBackEventDispatched > BackRepeatSeconds) s.backButtonEventDispached = false;
-        if (Input.GetKey(Key.Escape) && !s.backButtonEventDispached)
+        // The guard only spaces a held key's repeats: once the key is up, the next press is a press of its own.
+        bool held = Input.GetKey(Key.Escape);
+        if (!held || t - s.timeSinceBackEventDispatched > BackRepeatSeconds) s.backButtonEventDispached = false;
+        if (held && !s.backButtonEventDispached)
         {
             s.BackButtonTapped?.Invoke();
             s.backButtonEventDispached = true;

@@ -32,7 +32,7 @@ public sealed class ObbExtractor : Behaviour
                 bool written = false;
                 try
                 {
-                    File.WriteAllBytes(target, request.Data!);
+                    SafeFile.Write(target, request.Data!);
                     written = true;
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -19,7 +19,7 @@ public static class StartupRoad
         var scenes = SceneManager.Of(world);
         scenes.BuildScenes.Clear();
         scenes.BuildScenes.AddRange(BuildScenes);
-        if (!string.IsNullOrWhiteSpace(contentUrl)) AppManager.base_url = contentUrl;
+        if (!string.IsNullOrWhiteSpace(contentUrl) && AppOptions.IsServerAddress(contentUrl)) AppManager.base_url = contentUrl;
         StartupSettings.Apply(siteUrl);
     }
 
@@ -27,8 +27,11 @@ public static class StartupRoad
     public static ContentCatalog LoadCatalog(World world, string? contentUrl, AppPaths paths)
     {
         if (string.IsNullOrWhiteSpace(contentUrl)) return ContentCatalog.LoadBundled(paths.ContentDir);
-        var catalog = HttpProvider.LoadCatalog(contentUrl, paths.ContentCache, out var error);
-        if (error is not null) world.Log.Error("Content catalogue: " + error);
-        return catalog;
+        if (!AppOptions.IsServerAddress(contentUrl)) return ContentCatalog.LoadBundled(contentUrl);
+        // Read behind the first screens, so the window draws at once however slow the server is.
+        return HttpProvider.LoadCatalogInBackground(contentUrl, paths.ContentCache, error =>
+        {
+            if (error is not null) world.Log.Error("Content catalogue: " + error);
+        });
     }
 }

@@ -44,6 +44,9 @@ public sealed class DeskTracker : WorldSystem
     /// <summary>Picks the page the camera starts over (by target name) when the first pages are laid out; none: beside the desk.</summary>
     public Func<string, bool>? StartPage { get; set; }
 
+    /// <summary>The warning when no page is the start page, given the desk's target names; none: a plain warning.</summary>
+    public Func<IEnumerable<string>, string>? StartPageMissing { get; set; }
+
     /// <summary>The running session, if any.</summary>
     public ArSession? Session => session;
 
@@ -125,7 +128,7 @@ public sealed class DeskTracker : WorldSystem
 
         var snapshot = targets.ToArray();
         var relative = new Pose[snapshot.Length];
-        var changed = new List<ImageTarget>();
+        var proposed = new TargetState?[snapshot.Length];
         for (int i = 0; i < snapshot.Length; i++)
         {
             var t = snapshot[i];
@@ -134,7 +137,6 @@ public sealed class DeskTracker : WorldSystem
             if (Script is not null)
             {
                 (next, relative[i]) = Script.For(t.targetName);
-                if (next.Status == TargetStatus.Tracked) t.trackedSinceLost = true;
             }
             else
             {
@@ -146,14 +148,35 @@ public sealed class DeskTracker : WorldSystem
                 else
                 {
                     var status = TrackingRules.Decide(Camera.Measure(page), t.trackedSinceLost);
-                    if (status == TargetStatus.Tracked) t.trackedSinceLost = true;
                     next = new TargetState(status, TrackingRules.Detail(status, page.WrongScale));
                     relative[i] = cameraPose.Inverse() * page.Pose;
                 }
             }
-            if (next.Status == TargetStatus.NoPose) t.trackedSinceLost = false;
-            if (t.SetState(next)) changed.Add(t);
+            proposed[i] = next;
         }
+
+        // One page at a time: the followed page, or a newly recognised one, whichever is nearer the view's centre.
+        int followed = TrackingRules.PickOne(snapshot.Length,
+            i => proposed[i] is { } p && (p.Status == TargetStatus.Tracked || (p.HasPose && snapshot[i].TargetState.HasPose)),
+            i => TrackingRules.OffCentre(relative[i].Position),
+            i => snapshot[i].TargetState.HasPose);
+
+        var lost = new List<ImageTarget>();
+        var changed = new List<ImageTarget>();
+        for (int i = 0; i < snapshot.Length; i++)
+        {
+            if (proposed[i] is not { } next) continue;
+            var t = snapshot[i];
+            if (i != followed && next.HasPose) next = TargetState.NotObserved;
+            if (next.Status == TargetStatus.Tracked) t.trackedSinceLost = true;
+            if (next.Status == TargetStatus.NoPose) t.trackedSinceLost = false;
+            bool hadPose = t.TargetState.HasPose;
+            if (!t.SetState(next)) continue;
+            // The page given up is reported before the one taken on, so its game is gone before the next one loads.
+            if (hadPose && !next.HasPose) lost.Add(t);
+            else changed.Add(t);
+        }
+        changed.InsertRange(0, lost);
 
         PlaceWorld(s, snapshot, relative);
         if (Script is null) BuildBackground(cameraWorld * cameraPose.Inverse());
@@ -184,7 +207,9 @@ public sealed class DeskTracker : WorldSystem
             Camera.PlaceOver(start, DeskCamera.ViewingPitch);
             return;
         }
-        if (StartPage is not null) World.Log.Warning("No page of the desk is the start page asked for; the camera starts beside the desk");
+        if (StartPage is not null)
+            World.Log.Warning((StartPageMissing?.Invoke(Desk.Pages.Select(p => p.Name)) ?? "No page of the desk is the start page asked for")
+                + "; the camera starts beside the desk");
         // High over the middle of the desk, looking straight down: the whole desk in view, every page too far to be recognised.
         var b = Desk.Bounds(0f);
         var middle = new Vector3((b.X + b.Z) * 0.5f, 0f, (b.Y + b.W) * 0.5f);
@@ -206,13 +231,8 @@ public sealed class DeskTracker : WorldSystem
         }
         else
         {
-            // Keep the world on the same page while it keeps a pose; else centre on a newly tracked one.
-            if (centre is null || !centre.TargetState.HasPose || !centre.IsActiveAndEnabled)
-            {
-                centre = null;
-                foreach (var t in snapshot)
-                    if (t.IsActiveAndEnabled && t.Status == TargetStatus.Tracked) { centre = t; break; }
-            }
+            // At most one target has a pose: the world stands on it.
+            centre = snapshot.FirstOrDefault(t => t.IsActiveAndEnabled && t.TargetState.HasPose);
             if (centre is not null)
             {
                 cameraWorld = relative[IndexOf(centre)].Inverse();

@@ -27,4 +27,33 @@ public static class TrackingRules
         status == TargetStatus.NoPose ? TargetStatusDetail.NotObserved
         : wrongScale ? TargetStatusDetail.WrongScale
         : TargetStatusDetail.Normal;
+
+    /// <summary>
+    /// How far a point, in the camera's frame, lies from the view's centre line: the tangent of the angle between
+    /// them (infinite behind the camera).
+    /// </summary>
+    public static float OffCentre(System.Numerics.Vector3 inCamera) =>
+        inCamera.Z <= 0f ? float.PositiveInfinity
+        : MathF.Sqrt(inCamera.X * inCamera.X + inCamera.Y * inCamera.Y) / inCamera.Z;
+
+    /// <summary>
+    /// The one page to follow among <paramref name="count"/>: of those that may be followed, the one nearest the
+    /// view's centre; on a tie the page already followed stays. -1 when none may be.
+    /// </summary>
+    public static int PickOne(int count, Func<int, bool> eligible, Func<int, float> offCentre, Func<int, bool> followedNow)
+    {
+        int best = -1;
+        float bestOff = float.PositiveInfinity;
+        for (int i = 0; i < count; i++)
+        {
+            if (!eligible(i)) continue;
+            float off = offCentre(i);
+            if (best < 0 || off < bestOff || (off == bestOff && followedNow(i) && !followedNow(best)))
+            {
+                best = i;
+                bestOff = off;
+            }
+        }
+        return best;
+    }
 }

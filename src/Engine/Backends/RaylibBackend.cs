@@ -25,6 +25,13 @@ public sealed class RaylibBackend : IWindowBackend
     private bool cursorShown = true, disposed;
     private int polls;
     private string? screenshotPath;
+    // Quick taps: raylib folds a press and release that arrive within one poll away; these keep them.
+    private readonly QuickPress leftButton = new();
+    private readonly Dictionary<Key, QuickPress> quickKeys = new();
+    private readonly HashSet<Key> tappedKeys = new();
+    private readonly X11ButtonWatch? buttonWatch;
+    private readonly List<bool> buttonEdges = new();
+    private bool watchedDown, deviceSawDown;
 
     public RaylibBackend(string title, Logger log, int width = DefaultWidth, int height = DefaultHeight)
     {
@@ -38,6 +45,7 @@ public sealed class RaylibBackend : IWindowBackend
         meshes = new RaylibMeshes(log);
         scene = new RaylibSceneDrawer(textures, meshes);
         ui = new RaylibUiDrawer(textures);
+        buttonWatch = X11ButtonWatch.TryOpen();
     }
 
     public bool IsHeadless => false;
@@ -64,10 +72,23 @@ public sealed class RaylibBackend : IWindowBackend
         {
             var m = GetMousePosition();
             input.SetMousePosition(new Vector2(m.X, GetScreenHeight() - m.Y));
-            input.SetMouseButton(0, IsMouseButtonDown(MouseButton.Left));
+            input.SetMouseButton(0, leftButton.Update(IsMouseButtonDown(MouseButton.Left), LeftTappedInPoll()));
             input.SetMouseButton(1, IsMouseButtonDown(MouseButton.Right));
             input.SetMouseButton(2, IsMouseButtonDown(MouseButton.Middle));
-            foreach (var k in AllKeys) input.SetKey(k, IsKeyDown((KeyboardKey)(int)k));
+            // The key queue keeps every press, also one whose release came in the same poll.
+            tappedKeys.Clear();
+            for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+                if (!IsKeyDown((KeyboardKey)code)) tappedKeys.Add((Key)code);
+            foreach (var k in AllKeys)
+            {
+                bool down = IsKeyDown((KeyboardKey)(int)k), tapped = tappedKeys.Contains(k);
+                if (!quickKeys.TryGetValue(k, out var q))
+                {
+                    if (!tapped) { input.SetKey(k, down); continue; }
+                    quickKeys[k] = q = new QuickPress();
+                }
+                input.SetKey(k, q.Update(down, tapped));
+            }
             float wheel = GetMouseWheelMove();
             if (wheel != 0f) input.AddWheel(wheel);
         }
@@ -77,6 +98,33 @@ public sealed class RaylibBackend : IWindowBackend
             cursorShown = input.CursorVisible;
             if (cursorShown) ShowCursor(); else HideCursor();
         }
+    }
+
+    /// <summary>
+    /// Whether the left button went down and up again since the last poll without the window library showing
+    /// either: told by the X server's own button events while the pointer is over the window.
+    /// </summary>
+    private bool LeftTappedInPoll()
+    {
+        if (buttonWatch is null) return false;
+        bool seen = IsMouseButtonDown(MouseButton.Left) || IsMouseButtonReleased(MouseButton.Left);
+        bool tapped = false;
+        buttonWatch.Drain(buttonEdges);
+        foreach (bool press in buttonEdges)
+        {
+            if (press)
+            {
+                watchedDown = true;
+                deviceSawDown = false;
+            }
+            else
+            {
+                if (watchedDown && !deviceSawDown && !seen && IsCursorOnScreen()) tapped = true;
+                watchedDown = false;
+            }
+        }
+        if (watchedDown && seen) deviceSawDown = true;
+        return tapped;
     }
 
     public void Draw(World world)
@@ -111,6 +159,7 @@ public sealed class RaylibBackend : IWindowBackend
         scene.Dispose();
         meshes.Dispose();
         textures.Dispose();
+        buttonWatch?.Dispose();
         CloseWindow();
     }
 }

@@ -8,8 +8,8 @@ using RShader = Raylib_cs.Shader;
 namespace LivePages.Engine.Backends;
 
 /// <summary>
-/// Draws each camera's view of the world: opaque meshes, then lines, trails and particles, then transparent meshes
-/// from far to near without writing depth.
+/// Draws each camera's view of the world: opaque meshes, lines and trails, then, without writing depth, particles
+/// and the transparent and additive meshes from far to near.
 /// </summary>
 internal sealed class RaylibSceneDrawer : IDisposable
 {
@@ -18,7 +18,9 @@ internal sealed class RaylibSceneDrawer : IDisposable
     private readonly RShader shader;
     private RMaterial material;
     private readonly int locLit, locAmbient, locLightCount, locLightVec, locLightColor, locTiling;
-    private readonly List<(float distance, MeshRenderer renderer, Material mat)> transparent = new();
+    private readonly int locOverlayOn, locOverlayTiling, locNightOn, locNightTiling, locSun, locFlowOn, locFlow, locFlowDir;
+    private readonly List<(float distance, MeshRenderer renderer, int part, SurfaceLook look)> transparent = new();
+    private readonly List<ParticleSystem> particles = new();
 
     public RaylibSceneDrawer(RaylibTextures textures, RaylibMeshes meshes)
     {
@@ -33,6 +35,14 @@ internal sealed class RaylibSceneDrawer : IDisposable
         locLightVec = GetShaderLocation(shader, "lightVec");
         locLightColor = GetShaderLocation(shader, "lightColor");
         locTiling = GetShaderLocation(shader, "texTiling");
+        locOverlayOn = GetShaderLocation(shader, "overlayOn");
+        locOverlayTiling = GetShaderLocation(shader, "overlayTiling");
+        locNightOn = GetShaderLocation(shader, "nightOn");
+        locNightTiling = GetShaderLocation(shader, "nightTiling");
+        locSun = GetShaderLocation(shader, "sun");
+        locFlowOn = GetShaderLocation(shader, "flowOn");
+        locFlow = GetShaderLocation(shader, "flow");
+        locFlowDir = GetShaderLocation(shader, "flowDir");
     }
 
     public void Draw(World world)
@@ -109,6 +119,7 @@ internal sealed class RaylibSceneDrawer : IDisposable
         if (cam.GetComponent<ArSession>() is { IsRunning: true }) DrawDesk(world);
         SetLights(world, render);
         transparent.Clear();
+        particles.Clear();
         var eye = cam.Transform.Position;
         foreach (var r in render.Renderers)
         {
@@ -116,10 +127,14 @@ internal sealed class RaylibSceneDrawer : IDisposable
             switch (r)
             {
                 case MeshRenderer mr when mr.mesh is not null:
-                    var mat = mr.sharedMaterial ?? DefaultMaterial;
-                    if (mat.shader.Kind == ShaderKind.Transparent)
-                        transparent.Add((Vector3.DistanceSquared(eye, mr.Transform.Position), mr, mat));
-                    else DrawMeshRenderer(mr, mat);
+                    var parts = meshes.Get(mr.mesh);
+                    for (int i = 0; i < parts.Length; i++)
+                    {
+                        var look = SurfaceLook.Of(mr.MaterialForPart(i) ?? DefaultMaterial);
+                        if (look.Blend != SurfaceBlend.Opaque)
+                            transparent.Add((Vector3.DistanceSquared(eye, mr.Transform.Position), mr, i, look));
+                        else DrawMeshPart(mr, parts[i], look);
+                    }
                     break;
                 case LineRenderer lr:
                     DrawRibbon(lr.WorldPoints().Select((p, i) => (p, lr.positionCount <= 1 ? 0f : i / (float)(lr.positionCount - 1))).ToList(),
@@ -131,19 +146,23 @@ internal sealed class RaylibSceneDrawer : IDisposable
                         .Select(p => (p.point, Math.Clamp(p.age / Math.Max(tr.time, 1e-3f), 0f, 1f))).ToList();
                     DrawRibbon(pts, tr.startWidth, tr.endWidth, tr.startColor, tr.endColor, eye);
                     break;
-                case ParticleSystem ps:
-                    foreach (var p in ps.Particles)
-                        DrawBillboard(rcam, textures.White, RaylibConvert.Point(p.position), ps.SizeAt(p),
-                            RaylibConvert.Color(ps.ColorAt(p) * (ps.sharedMaterial?.color ?? Color.White)));
+                case ParticleSystem ps when ps.particleCount > 0:
+                    particles.Add(ps);
                     break;
             }
         }
-        if (transparent.Count > 0)
+        if (particles.Count > 0 || transparent.Count > 0)
         {
-            transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (var (_, mr, mat) in transparent) DrawMeshRenderer(mr, mat);
+            foreach (var ps in particles) DrawParticles(rcam, ps);
+            transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
+            foreach (var (_, mr, part, look) in transparent)
+            {
+                if (look.Blend == SurfaceBlend.Additive) BeginBlendMode(BlendMode.Additive);
+                DrawMeshPart(mr, meshes.Get(mr.mesh!)[part], look);
+                if (look.Blend == SurfaceBlend.Additive) EndBlendMode();
+            }
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
@@ -185,18 +204,55 @@ internal sealed class RaylibSceneDrawer : IDisposable
         Rlgl.Vertex3f(r.X, r.Y, r.Z);
     }
 
-    private unsafe void DrawMeshRenderer(MeshRenderer mr, Material mat)
+    /// <summary>The particles as camera-facing squares of their material's texture, added up where it asks.</summary>
+    private void DrawParticles(RCamera rcam, ParticleSystem ps)
     {
-        var parts = meshes.Get(mr.mesh!);
-        if (parts.Length == 0) return;
-        int lit = mat.shader.Kind == ShaderKind.Unlit ? 0 : 1;
+        var look = ps.Look;
+        var tex = textures.Get(look.Main.Texture);
+        bool additive = look.Blend == SurfaceBlend.Additive;
+        if (additive) BeginBlendMode(BlendMode.Additive);
+        foreach (var p in ps.Particles)
+            DrawBillboard(rcam, tex, RaylibConvert.Point(p.position), ps.SizeAt(p), RaylibConvert.Color(ps.ColorAt(p) * look.Color));
+        Rlgl.DrawRenderBatchActive();
+        if (additive) EndBlendMode();
+    }
+
+    private unsafe void DrawMeshPart(MeshRenderer mr, RaylibMeshes.Part part, SurfaceLook look)
+    {
+        int lit = look.Lit ? 1 : 0;
         SetShaderValue(shader, locLit, &lit, ShaderUniformDataType.Int);
-        var tiling = new Vector4(mat.mainTextureScale, mat.mainTextureOffset.X, mat.mainTextureOffset.Y);
-        SetShaderValue(shader, locTiling, &tiling, ShaderUniformDataType.Vec4);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(mat.mainTexture);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(mat.color);
-        var pose = mr.Transform.LocalToWorld;
-        foreach (var part in parts) DrawMesh(part.Mesh, material, RaylibConvert.Pose(part.Local, pose));
+        SetTiling(locTiling, look.Main);
+        int overlayOn = look.Overlay is null ? 0 : 1;
+        SetShaderValue(shader, locOverlayOn, &overlayOn, ShaderUniformDataType.Int);
+        if (look.Overlay is { } overlay) SetTiling(locOverlayTiling, overlay);
+        int nightOn = look.Night is not null && look.Sun is not null ? 1 : 0;
+        SetShaderValue(shader, locNightOn, &nightOn, ShaderUniformDataType.Int);
+        if (nightOn == 1)
+        {
+            SetTiling(locNightTiling, look.Night!.Value);
+            var s = look.Sun!.Value;
+            var sun = new Vector4(RaylibConvert.Point(new Vector3(s.X, s.Y, s.Z)), s.W);
+            SetShaderValue(shader, locSun, &sun, ShaderUniformDataType.Vec4);
+        }
+        int flowOn = look.Flow is null ? 0 : 1;
+        SetShaderValue(shader, locFlowOn, &flowOn, ShaderUniformDataType.Int);
+        if (look.Flow is { } flow)
+        {
+            var dir = look.FlowDirection;
+            SetShaderValue(shader, locFlow, &flow, ShaderUniformDataType.Vec4);
+            SetShaderValue(shader, locFlowDir, &dir, ShaderUniformDataType.Vec2);
+        }
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(look.Main.Texture);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(look.Color);
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = textures.Get(look.Overlay?.Texture);
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = textures.Get(look.Night?.Texture);
+        DrawMesh(part.Mesh, material, RaylibConvert.Pose(part.Local, mr.Transform.LocalToWorld));
+    }
+
+    private unsafe void SetTiling(int location, TextureLayer layer)
+    {
+        var tiling = new Vector4(layer.Scale, layer.Offset.X, layer.Offset.Y);
+        SetShaderValue(shader, location, &tiling, ShaderUniformDataType.Vec4);
     }
 
     /// <summary>A flat strip through points (with their 0..1 place along it) turned towards the eye.</summary>

@@ -15,10 +15,18 @@ internal sealed class RaylibUiDrawer
     public void Draw(World world, int screenH)
     {
         var ui = world.GetSystem<UiSystem>();
-        foreach (var (canvas, g) in ui.Elements)
+        foreach (var element in ui.Elements)
         {
+            var (canvas, g, _) = element;
             if (!g.IsActiveAndEnabled || g.Transform is not RectTransform rt) continue;
             var k = canvas.ScaleFactor;
+            bool clipped = element.ClipRect is { } clip;
+            if (clipped)
+            {
+                var c = ToWindow(canvas.ToScreen(element.ClipRect!.Value), screenH);
+                if (c.Width <= 0 || c.Height <= 0) continue;
+                BeginScissorMode((int)MathF.Floor(c.X), (int)MathF.Floor(c.Y), (int)MathF.Ceiling(c.Width), (int)MathF.Ceiling(c.Height));
+            }
             var px = ToWindow(canvas.ToScreen(rt.GetRect()), screenH);
             var tint = g.color;
             var button = g.GetComponent<Button>();
@@ -39,9 +47,10 @@ internal sealed class RaylibUiDrawer
                     else DrawPicture(sprite.Texture, sprite.Rect, px, tint);
                     break;
                 case Text tx:
-                    DrawAligned(tx.text, px, tx.fontSize * k, tint, tx.alignment);
+                    DrawWrapped(tx.text, px, tx.fontSize * k, tint, tx.alignment);
                     break;
             }
+            if (clipped) EndScissorMode();
         }
         if (ui.OpenDropdown is { } d && d.IsActiveAndEnabled && d.GameObject.GetComponentInParent<Canvas>() is { } dc)
         {
@@ -71,6 +80,26 @@ internal sealed class RaylibUiDrawer
             ? new RRect(s.x, texture.Height - s.y - s.height, s.width, s.height)
             : new RRect(0, 0, t.Width, t.Height);
         DrawTexturePro(t, src, dest, Vector2.Zero, 0f, RaylibConvert.Color(tint));
+    }
+
+    /// <summary>A text element: wrapped to its box with tab stops, the block placed by the anchor.</summary>
+    private static void DrawWrapped(string text, RRect box, float size, Color color, TextAnchor anchor)
+    {
+        if (string.IsNullOrEmpty(text) || size <= 0f) return;
+        var font = GetFontDefault();
+        float spacing = size / 10f;
+        var layout = TextLayout.Of(text, size, box.Width, s => MeasureTextEx(font, s, size, spacing).X);
+        float lineH = size * TextLayout.LineHeightEms;
+        float blockH = layout.LineCount * lineH;
+        int col = (int)anchor % 3, row = (int)anchor / 3;
+        float top = box.Y + row switch { 0 => 0f, 1 => (box.Height - blockH) / 2f, _ => box.Height - blockH };
+        var tint = RaylibConvert.Color(color);
+        foreach (var run in layout.Runs)
+        {
+            float w = layout.LineWidths[run.Line];
+            float left = box.X + col switch { 0 => 0f, 1 => (box.Width - w) / 2f, _ => box.Width - w };
+            DrawTextEx(font, run.Text, new Vector2(MathF.Round(left + run.X), MathF.Round(top + run.Line * lineH)), size, spacing, tint);
+        }
     }
 
     private static void DrawAligned(string text, RRect box, float size, Color color, TextAnchor anchor)

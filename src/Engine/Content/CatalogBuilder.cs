@@ -46,18 +46,26 @@ public static class CatalogBuilder
 
     private static List<string> Dependencies(byte[] json, HashSet<string> known, string self)
     {
+        var found = NamedAddresses(json, known.Contains);
+        found.Remove(self);
+        return found.ToList();
+    }
+
+    /// <summary>The addresses a JSON file's texts name, of those <paramref name="known"/> accepts (a file name, or a
+    /// page template's address when its file is known). A broken file names nothing: it is reported when it loads.</summary>
+    public static SortedSet<string> NamedAddresses(byte[] json, Func<string, bool> known)
+    {
         var found = new SortedSet<string>(StringComparer.Ordinal);
         try
         {
             using var doc = JsonDocument.Parse(json, TemplateReader.JsonOptions);
             Walk(doc.RootElement, known, found);
         }
-        catch (JsonException) { /* a broken file is reported when it loads; it just has no dependencies here */ }
-        found.Remove(self);
-        return found.ToList();
+        catch (JsonException) { }
+        return found;
     }
 
-    private static void Walk(JsonElement e, HashSet<string> known, SortedSet<string> found)
+    private static void Walk(JsonElement e, Func<string, bool> known, SortedSet<string> found)
     {
         switch (e.ValueKind)
         {
@@ -69,11 +77,11 @@ public static class CatalogBuilder
                 break;
             case JsonValueKind.String:
                 var s = e.GetString()!;
-                if (known.Contains(s)) found.Add(s);
+                if (known(s)) found.Add(s);
                 else if (s.StartsWith(TemplatePrefix, StringComparison.Ordinal) && s.EndsWith(TemplateSuffix, StringComparison.Ordinal))
                 {
                     var file = "templates/" + s[TemplatePrefix.Length..^TemplateSuffix.Length] + ".json";
-                    if (known.Contains(file)) found.Add(s);
+                    if (known(file)) found.Add(s);
                 }
                 break;
         }

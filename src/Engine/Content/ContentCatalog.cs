@@ -11,6 +11,10 @@ public sealed class ContentCatalog
 {
     private readonly Dictionary<string, CatalogEntry> entries;
     private readonly List<PendingOp> pending = new();
+    // A catalogue still on its way from a server: requests made meanwhile wait in order until it is here.
+    private Task<(IReadOnlyList<CatalogEntry> entries, string? error)>? arriving;
+    private Action<string?>? arrived;
+    private readonly List<Action> waiting = new();
 
     public ContentCatalog(IEnumerable<CatalogEntry> entries, IContentProvider provider)
     {
@@ -20,6 +24,19 @@ public sealed class ContentCatalog
     }
 
     public IContentProvider Provider { get; }
+
+    /// <summary>Whether the entries are here (false while a server's catalogue is still arriving).</summary>
+    public bool IsReady => arriving is null;
+
+    /// <summary>Runs <paramref name="action"/> now when the entries are here, else on the frame they arrive.</summary>
+    public void WhenReady(Action action)
+    {
+        if (IsReady) action();
+        else waiting.Add(action);
+    }
+
+    internal static ContentCatalog Arriving(IContentProvider provider, Task<(IReadOnlyList<CatalogEntry>, string?)> entries, Action<string?> arrived) =>
+        new(Array.Empty<CatalogEntry>(), provider) { arriving = entries, arrived = arrived };
 
     /// <summary>Frames a request waits at least before it completes (1: the next frame).</summary>
     public int LatencyFrames { get; set; } = 1;
@@ -112,6 +129,17 @@ public sealed class ContentCatalog
     {
         var handle = new ContentHandle<IReadOnlyList<string>>();
         var world = World.Require;
+        if (!IsReady)
+        {
+            waiting.Add(() => Locate(address, handle, world));
+            return handle;
+        }
+        Locate(address, handle, world);
+        return handle;
+    }
+
+    private void Locate(string address, ContentHandle<IReadOnlyList<string>> handle, World world)
+    {
         var op = new PendingOp
         {
             ReadyFrame = world.FrameCount + LatencyFrames,
@@ -126,7 +154,6 @@ public sealed class ContentCatalog
         };
         if (!entries.ContainsKey(address)) op.Error = $"\"{address}\" is not in the content catalogue";
         pending.Add(op);
-        return handle;
     }
 
     /// <summary>Fetches an address with what it needs, then completes the handle with <paramref name="complete"/>
@@ -136,6 +163,11 @@ public sealed class ContentCatalog
 
     private void Queue<T>(string address, ContentHandle<T> handle, Func<string, T?> complete, World world) where T : class
     {
+        if (!IsReady)
+        {
+            waiting.Add(() => Queue(address, handle, complete, world));
+            return;
+        }
         var op = new PendingOp
         {
             ReadyFrame = world.FrameCount + LatencyFrames,
@@ -200,6 +232,15 @@ public sealed class ContentCatalog
     /// <summary>Completes requests whose files are ready; called once a frame on the main thread.</summary>
     internal void Pump(int frame)
     {
+        if (arriving is { IsCompleted: true } done)
+        {
+            var (list, error) = done.IsCompletedSuccessfully ? done.Result : (Array.Empty<CatalogEntry>(), done.Exception?.GetBaseException().Message);
+            foreach (var e in list) entries[e.Address] = e;
+            arriving = null;
+            arrived?.Invoke(error);
+            foreach (var w in waiting) w();
+            waiting.Clear();
+        }
         if (pending.Count == 0) return;
         foreach (var op in pending.ToArray())
         {
@@ -219,7 +260,7 @@ public sealed class ContentCatalog
         }
     }
 
-    public int PendingCount => pending.Count;
+    public int PendingCount => pending.Count + waiting.Count;
 
     private sealed class PendingOp
     {

@@ -37,26 +37,39 @@ public sealed class HttpProvider : IContentProvider
     public static ContentCatalog LoadCatalog(string baseUrl, string cacheFolder, out string? error, TimeSpan? timeout = null)
     {
         var provider = new HttpProvider(baseUrl, cacheFolder, timeout);
-        var url = provider.BaseUrl + "catalog.json";
-        using var request = WebRequest.Get(url, provider.Timeout);
-        // Start-up waits for the catalogue: nothing can be looked up before it is here.
-        while (!request.IsDone) Thread.Sleep(5);
-        error = null;
-        if (!request.Succeeded)
-        {
-            error = $"{url}: {request.Error}";
-            return new ContentCatalog(Array.Empty<CatalogEntry>(), provider);
-        }
+        provider.RemovePartFiles();
+        var (entries, problem) = provider.ReadCatalog().GetAwaiter().GetResult();
+        error = problem;
+        return new ContentCatalog(entries, provider);
+    }
+
+    /// <summary>
+    /// Starts reading the server's catalogue and gives a catalogue at once, so the window keeps drawing (the splash,
+    /// the loading screen) while it arrives. Requests made meanwhile wait for it; <paramref name="arrived"/> gets the
+    /// problem, if any, on the main thread when it is here.
+    /// </summary>
+    public static ContentCatalog LoadCatalogInBackground(string baseUrl, string cacheFolder, Action<string?> arrived, TimeSpan? timeout = null)
+    {
+        var provider = new HttpProvider(baseUrl, cacheFolder, timeout);
+        provider.RemovePartFiles();
+        return ContentCatalog.Arriving(provider, Task.Run(provider.ReadCatalog), arrived);
+    }
+
+    /// <summary>The catalogue's entries, or none and why the server's catalogue cannot be had.</summary>
+    private async Task<(IReadOnlyList<CatalogEntry> entries, string? error)> ReadCatalog()
+    {
+        var url = BaseUrl + "catalog.json";
+        using var request = WebRequest.Get(url, Timeout);
+        while (!request.IsDone) await Task.Delay(5).ConfigureAwait(false);
+        if (!request.Succeeded) return (Array.Empty<CatalogEntry>(), $"{url}: {request.Error}");
         try
         {
-            var catalog = ContentCatalog.Parse(request.Data!, url, provider, out var problems);
-            if (problems.Count > 0) error = string.Join("\n", problems);
-            return catalog;
+            var catalog = ContentCatalog.Parse(request.Data!, url, this, out var problems);
+            return (catalog.Entries.ToList(), problems.Count > 0 ? string.Join("\n", problems) : null);
         }
         catch (Exception e) when (e is DataException or System.Text.Json.JsonException or InvalidOperationException)
         {
-            error = $"{url}: {e.Message}";
-            return new ContentCatalog(Array.Empty<CatalogEntry>(), provider);
+            return (Array.Empty<CatalogEntry>(), $"{url}: {e.Message}");
         }
     }
 
@@ -145,6 +158,17 @@ public sealed class HttpProvider : IContentProvider
         {
             TryDelete(temp);
         }
+    }
+
+    /// <summary>Removes the part files of downloads cut off by an exit: nothing reads them, and they would pile up.</summary>
+    public void RemovePartFiles()
+    {
+        if (!Directory.Exists(CacheFolder)) return;
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(CacheFolder, "*.part-*")) TryDelete(f);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* a cache that cannot be listed is only not tidied */ }
     }
 
     private static void TryDelete(string path)

@@ -6,6 +6,8 @@ public sealed class ResourceRequest : IAsyncOperation
 {
     internal int readyFrame;
     internal Func<Asset?> load = () => null;
+    // Content the resource names (a template's pictures), fetched and checked through the catalogue first.
+    internal IReadOnlyList<IAsyncOperation> fetches = Array.Empty<IAsyncOperation>();
     public bool IsDone { get; internal set; }
     public Asset? Asset { get; internal set; }
 }
@@ -25,16 +27,23 @@ public sealed class Resources : WorldSystem
 
     public static Resources Of(World world) => world.GetSystem<Resources>();
 
+    private static readonly (string ext, Type type)[] Kinds =
+        { (".json", typeof(Template)), (".txt", typeof(TextAsset)), (".png", typeof(Texture2D)) };
+
     /// <summary>Loads now: a template, a text or a picture of that name, or none.</summary>
-    public Asset? Load(string name)
+    public Asset? Load(string name) => Load(name, typeof(Asset));
+
+    /// <summary>Loads now the first resource of that name whose kind is <paramref name="kind"/> (or derives from it).</summary>
+    public Asset? Load(string name, Type kind)
     {
         if (!IsPlainName(name))
         {
             World.Log.Warning($"Resource name \"{name}\" is not a plain name");
             return null;
         }
-        foreach (var (ext, type) in new[] { (".json", typeof(Template)), (".txt", typeof(TextAsset)), (".png", typeof(Texture2D)) })
+        foreach (var (ext, type) in Kinds)
         {
+            if (!kind.IsAssignableFrom(type)) continue;
             var path = Path.Combine(Folder, name + ext);
             if (!File.Exists(path)) continue;
             var address = "resources/" + name + ext;
@@ -54,14 +63,15 @@ public sealed class Resources : WorldSystem
         return null;
     }
 
-    public T? Load<T>(string name) where T : Asset => Load(name) as T;
+    /// <summary>Loads now a resource of that name and kind; one of another kind with the same name is passed over.</summary>
+    public T? Load<T>(string name) where T : Asset => Load(name, typeof(T)) as T;
 
     /// <summary>Frees loaded assets that no live object holds (see <see cref="AssetSweep"/>); gives how many.</summary>
     public int UnloadUnusedAssets() => AssetSweep.UnloadUnused(World);
 
     public ResourceRequest LoadAsync(string name)
     {
-        var r = new ResourceRequest { readyFrame = World.FrameCount + 1 };
+        var r = new ResourceRequest { readyFrame = World.FrameCount + 1, fetches = FetchNamedContent(name) };
         r.load = () => Load(name);
         pending.Add(r);
         return r;
@@ -71,11 +81,29 @@ public sealed class Resources : WorldSystem
     {
         foreach (var r in pending.ToArray())
         {
-            if (World.FrameCount < r.readyFrame) continue;
+            if (World.FrameCount < r.readyFrame || r.fetches.Any(f => !f.IsDone)) continue;
             pending.Remove(r);
             r.Asset = r.load();
             r.IsDone = true;
         }
+    }
+
+    /// <summary>
+    /// Starts fetching the catalogue content a template resource names. From a server, nothing is local until fetched,
+    /// so a picture the bundled controls name would otherwise be missing. A failed fetch shows when the load names it.
+    /// </summary>
+    private IReadOnlyList<IAsyncOperation> FetchNamedContent(string name)
+    {
+        var content = World.Content;
+        var path = Path.Combine(Folder, name + ".json");
+        if (content is null || !IsPlainName(name) || !File.Exists(path)) return Array.Empty<IAsyncOperation>();
+        byte[] json;
+        try { json = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Array.Empty<IAsyncOperation>(); }
+        return CatalogBuilder.NamedAddresses(json, content.Contains)
+            .Where(a => content.LocalPath(a) is null)
+            .Select(a => (IAsyncOperation)content.FetchAsync(a))
+            .ToList();
     }
 
     private static bool IsPlainName(string name) =>

@@ -184,10 +184,14 @@ public static class TemplateReader
             }
         }
 
-        /// <summary>Resolves a reference path: "." self, "./A/B" below self, "../X" from the parent, "Root/A" from the file's top.</summary>
+        /// <summary>
+        /// Resolves a reference path: "." self, "./A/B" below self, ".." the parent, "../X" from the parent,
+        /// "Root/A" from the file's top.
+        /// </summary>
         public GameObject? ResolveObject(string path, GameObject self)
         {
             if (path == ".") return self;
+            if (path == "..") return self.Transform.Parent?.GameObject;
             Transform? t;
             string rest;
             if (path.StartsWith("./", StringComparison.Ordinal)) { t = self.Transform; rest = path[2..]; }

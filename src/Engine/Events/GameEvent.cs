@@ -18,6 +18,13 @@ public class GameEvent : GameEventBase
         foreach (var l in runtime.ToArray()) RaiseSafely(l, "event listener");
     }
 
+    /// <summary>Invokes every listener; each one's error is handed to <paramref name="onError"/> and the rest still run.</summary>
+    public void Invoke(Action<Exception> onError)
+    {
+        RaisePersistent(null, hasEventArgument: false, onError);
+        foreach (var l in runtime.ToArray()) RaiseSafely(l, "event listener", onError);
+    }
+
     internal override GameEventBase CreateEmpty() => (GameEventBase)Activator.CreateInstance(GetType())!;
 }
 

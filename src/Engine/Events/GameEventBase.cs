@@ -22,7 +22,8 @@ public abstract class GameEventBase
 
     internal void ClearPersistent() => persistent.Clear();
 
-    protected void RaisePersistent(object? eventArgument, bool hasEventArgument)
+    /// <summary>Calls the bound listeners; a listener's error goes to <paramref name="onError"/> when given, else to the log.</summary>
+    protected void RaisePersistent(object? eventArgument, bool hasEventArgument, Action<Exception>? onError = null)
     {
         if (persistent.Count == 0) return;
         foreach (var l in persistent.ToArray())
@@ -38,14 +39,16 @@ public abstract class GameEventBase
                 continue;
             }
             try { m.Invoke(l.Target, m.GetParameters().Length == 0 ? null : new[] { arg }); }
+            catch (TargetInvocationException e) when (onError is not null) { onError(e.InnerException ?? e); }
             catch (TargetInvocationException e) { Log.Exception(e.InnerException ?? e, $"{l.Target.GameObject.Name}.{l.Method}"); }
             catch (ArgumentException e) { Log.Exception(e, $"{l.Target.GameObject.Name}.{l.Method}"); }
         }
     }
 
-    protected static void RaiseSafely(Action call, string what)
+    protected static void RaiseSafely(Action call, string what, Action<Exception>? onError = null)
     {
         try { call(); }
+        catch (Exception e) when (onError is not null) { onError(e); }
         catch (Exception e) { Log.Exception(e, what); }
     }
 

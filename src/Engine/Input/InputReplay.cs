@@ -36,14 +36,46 @@ public sealed class InputReplay
         while (next < events.Count && events[next].Frame <= frame) events[next++].ApplyTo(input);
     }
 
-    public static InputReplay Load(string path) => Parse(File.ReadAllText(path), path);
+    private static IEnumerable<string> Lines(TextReader text, string source)
+    {
+        var line = new System.Text.StringBuilder();
+        int count = 0;
+        while (true)
+        {
+            int c = text.Read();
+            if (c < 0 || c == '\n')
+            {
+                if (++count > MaxLines) throw new FormatException($"{source}: more than {MaxLines} lines");
+                yield return line.ToString();
+                line.Clear();
+                if (c < 0) yield break;
+                continue;
+            }
+            if (line.Length >= MaxLineLength) throw new FormatException($"{source} line {count + 1}: longer than {MaxLineLength} characters");
+            line.Append((char)c);
+        }
+    }
+
+    /// <summary>Longest line a replay file may have, in characters.</summary>
+    public const int MaxLineLength = 1000;
+    /// <summary>Most lines a replay file may have (about four and a half hours of one event a frame).</summary>
+    public const int MaxLines = 1_000_000;
+
+    /// <summary>Reads a replay file line by line, so a file that never ends (a device, say) is refused, not swallowed.</summary>
+    public static InputReplay Load(string path)
+    {
+        using var reader = new StreamReader(path);
+        return Parse(reader, path);
+    }
+
+    public static InputReplay Parse(string text, string source = "input") => Parse(new StringReader(text), source);
 
     /// <summary>Reads the text format; a bad line throws a <see cref="FormatException"/> naming the line.</summary>
-    public static InputReplay Parse(string text, string source = "input")
+    public static InputReplay Parse(TextReader text, string source = "input")
     {
         var list = new List<InputEvent>();
         int lineNo = 0, lastFrame = 0;
-        foreach (var raw in text.Split('\n'))
+        foreach (var raw in Lines(text, source))
         {
             lineNo++;
             var line = raw.Trim();

@@ -2,7 +2,8 @@ namespace LivePages.Engine;
 
 /// <summary>
 /// Pointer hooks on colliders: a press on a collider under the main camera's ray, drags while held, the release,
-/// and a click when the release lands on the same collider. Runs after the UI's own dispatch.
+/// and a click when the release lands on the same collider. Runs after the UI's own dispatch: a press that lands on
+/// an on-screen control (a button, a joystick) belongs to that control and reaches no collider behind it.
 /// </summary>
 public sealed class ColliderPointerSystem : WorldSystem
 {
@@ -15,7 +16,7 @@ public sealed class ColliderPointerSystem : WorldSystem
         var input = World.Input;
         if (input.GetMouseButtonDown(0))
         {
-            pressed = HitUnderPointer();
+            pressed = World.FindSystem<UiSystem>() is { PressOnControl: true } ? null : HitUnderPointer();
             if (pressed is not null) Raise(pressed, static b => b.RaiseOnPointerDown());
         }
         else if (input.GetMouseButton(0))

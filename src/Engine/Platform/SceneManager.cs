@@ -86,10 +86,23 @@ public sealed class SceneManager : WorldSystem
             return instance;
         }
         var catalog = World.Content;
+        if (catalog is { IsReady: false })
+        {
+            // A server's catalogue still arriving may hold the scene: ask again once it is here.
+            catalog.WhenReady(() => Open(name, handle, Finish));
+            return handle;
+        }
+        Open(name, handle, Finish);
+        return handle;
+    }
+
+    private void Open(string name, ContentHandle<SceneInstance> handle, Func<string, SceneInstance> finish)
+    {
+        var catalog = World.Content;
         if (catalog is not null && catalog.Contains(name))
         {
-            catalog.Request(name, handle, Finish);
-            return handle;
+            catalog.Request(name, handle, finish);
+            return;
         }
         pending.Add((World.FrameCount + 1, () =>
         {
@@ -100,14 +113,13 @@ public sealed class SceneManager : WorldSystem
                 handle.Fail($"scene {name} not found");
                 return;
             }
-            try { handle.Succeed(Finish(path)); }
+            try { handle.Succeed(finish(path)); }
             catch (DataException e)
             {
                 World.Log.Error($"Scene {name}: {e.Message}");
                 handle.Fail(e.Message);
             }
         }));
-        return handle;
     }
 
     public ContentHandle<SceneInstance> LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)

@@ -5,7 +5,8 @@ namespace LivePages.Engine;
 /// <summary>
 /// How a surface looks: a shader by name, a colour, a main texture with its scale and offset, and named texture,
 /// float and vector properties. "_MainTex" and "_Color" name the main texture and the colour. Written inline in
-/// template data as an object of its fields.
+/// template data as an object of its fields, the named ones in a "properties" list. <see cref="SurfaceLook"/> says
+/// which properties the renderer shows.
 /// </summary>
 public sealed class Material : Asset
 {
@@ -19,6 +20,32 @@ public sealed class Material : Asset
     public Vector2 mainTextureOffset = Vector2.Zero;
 
     [DataField] private string name { get => Name; set => Name = value; }
+
+    /// <summary>Named textures, numbers and vectors as templates write them (see <see cref="MaterialProperty"/>).</summary>
+    [DataField] private List<MaterialProperty> properties
+    {
+        get
+        {
+            var list = textures.Select(p => new MaterialProperty { name = p.Key, texture = p.Value.texture, scale = p.Value.scale, offset = p.Value.offset })
+                .Concat(floats.Select(p => new MaterialProperty { name = p.Key, value = p.Value }))
+                .Concat(vectors.Select(p => new MaterialProperty { name = p.Key, vector = p.Value }));
+            return list.ToList();
+        }
+        set
+        {
+            foreach (var p in value)
+            {
+                if (p.texture is not null || (p.value is null && p.vector is null))
+                {
+                    SetTexture(p.name, p.texture);
+                    SetTextureScale(p.name, p.scale);
+                    SetTextureOffset(p.name, p.offset);
+                }
+                if (p.value is { } f) SetFloat(p.name, f);
+                if (p.vector is { } v) SetVector(p.name, v);
+            }
+        }
+    }
 
     private Dictionary<string, TextureSlot> textures = new();
     private Dictionary<string, float> floats = new();

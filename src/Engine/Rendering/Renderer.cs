@@ -23,6 +23,13 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>
+    /// The material drawn on the mesh's part <paramref name="part"/> (a model file's sub-meshes in file order):
+    /// the material of that slot, the last slot's for parts beyond the list.
+    /// </summary>
+    public Material? MaterialForPart(int part) =>
+        sharedMaterials.Count == 0 ? null : sharedMaterials[Math.Clamp(part, 0, sharedMaterials.Count - 1)];
+
     public Material material
     {
         get

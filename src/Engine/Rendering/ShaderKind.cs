@@ -9,4 +9,6 @@ public enum ShaderKind
     Unlit,
     /// <summary>Lit, blended by alpha, drawn after opaque things without writing depth.</summary>
     Transparent,
+    /// <summary>Unlit, added to what is behind, drawn after opaque things without writing depth (particles, glows).</summary>
+    Additive,
 }

@@ -1,7 +1,7 @@
 namespace LivePages.Engine;
 
 /// <summary>
-/// The shaders materials can name. Each name maps to one of the renderer's three programs; templates written for
+/// The shaders materials can name. Each name maps to one of the renderer's kinds (one program underneath); templates written for
 /// other naming habits ("Standard", "Unlit/Texture", "Legacy Shaders/Transparent/Diffuse") find the closest one.
 /// </summary>
 public static class ShaderLibrary
@@ -16,6 +16,8 @@ public static class ShaderLibrary
         Add(ShaderKind.Unlit, "Unlit", "Unlit/Color", "Unlit/Texture", "Sprites/Default", "UI/Default");
         Add(ShaderKind.Transparent, "Transparent", "Legacy Shaders/Transparent/Diffuse", "Unlit/Transparent",
             "Transparent/Diffuse", "Standard (Fade)");
+        Add(ShaderKind.Additive, "Additive", "Particles/Additive", "Legacy Shaders/Particles/Additive",
+            "Mobile/Particles/Additive");
     }
 
     private static void Add(ShaderKind kind, params string[] names)

@@ -44,7 +44,13 @@ public class Transform : Component
     public Vector3 Position
     {
         get => parent is null ? localPosition : parent.TransformPoint(localPosition);
-        set => LocalPosition = parent is null ? value : parent.InverseTransformPoint(value);
+        set
+        {
+            if (parent is null) LocalPosition = value;
+            // Under a parent scaled to zero no local point reaches the wanted one; the local one is kept, so the
+            // object is back in its place once the parent grows again.
+            else if (Matrix4x4.Invert(parent.LocalToWorld, out var inv)) LocalPosition = Vector3.Transform(value, inv);
+        }
     }
 
     public Quaternion Rotation

@@ -385,7 +385,10 @@ public sealed class World : IDisposable
         {
             // World pose: with a parent the local pose is derived from it.
             var p = parent;
-            copy.Transform.LocalPosition = p is null ? position ?? copy.Transform.LocalPosition : p.InverseTransformPoint(position ?? p.Position);
+            // Under a parent scaled to zero no local point reaches the wanted one: the original's local one is kept.
+            if (p is null) copy.Transform.LocalPosition = position ?? copy.Transform.LocalPosition;
+            else if (Matrix4x4.Invert(p.LocalToWorld, out var toLocal))
+                copy.Transform.LocalPosition = Vector3.Transform(position ?? p.Position, toLocal);
             if (rotation is not null)
                 copy.Transform.LocalRotation = p is null ? rotation.Value : Quaternion.Inverse(p.Rotation) * rotation.Value;
         }

@@ -9,7 +9,8 @@ namespace LivePages.Engine;
 /// first, parents before children; later elements draw on top and are hit first. Only graphics marked as pointer
 /// targets are hit. Pointer dispatch runs in the frame's pointer step with order <see cref="PointerOrder"/>, before
 /// the per-frame updates: the left mouse button (touch 0) presses the top-most hit control (a button, joystick,
-/// scrollbar or dropdown on the hit graphic or above it), a release inside a pressed button clicks it. Colliders'
+/// scrollbar, dropdown or scroll view on the hit graphic or above it), a release inside a pressed button clicks it;
+/// the wheel scrolls the scroll view under the pointer. Elements inside a scroll view are hit only inside its view. Colliders'
 /// pointer hooks belong to a system whose order is above <see cref="PointerOrder"/>, so they come after the UI.
 /// The UI never consumes input: the tap reader and the colliders still see every press.
 /// </summary>
@@ -25,6 +26,9 @@ public sealed class UiSystem : WorldSystem
     private Joystick? draggedJoystick;
     private Scrollbar? draggedScrollbar;
     private Dropdown? pressedDropdown;
+    private ScrollRect? draggedScroll;
+    private Vector2 scrollPointer;
+    private int controlPressFrame = -1;
 
     public List<Joystick> Joysticks { get; } = new();
 
@@ -63,18 +67,19 @@ public sealed class UiSystem : WorldSystem
         dirty = false;
         builtForFrame = World.FrameCount;
         foreach (var canvas in canvases.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.sortingOrder).ThenBy(c => c.sequence))
-            Collect(canvas, canvas.Transform);
+            Collect(canvas, canvas.Transform, null);
     }
 
-    private void Collect(Canvas canvas, Transform t)
+    private void Collect(Canvas canvas, Transform t, ScrollRect? clip)
     {
         foreach (var c in t.GameObject.Components)
-            if (c is Graphic { Enabled: true } g) elements.Add(new UiElement(canvas, g));
+            if (c is Graphic { Enabled: true } g) elements.Add(new UiElement(canvas, g, clip));
+        var inner = t.GameObject.GetComponent<ScrollRect>() is { Enabled: true } s ? s : clip;
         foreach (var child in t.Children)
         {
             var go = child.GameObject;
             if (!go.ActiveSelf || go.IsDestroyed || go.GetComponent<Canvas>() is not null) continue;
-            Collect(canvas, child);
+            Collect(canvas, child, inner);
         }
     }
 
@@ -85,12 +90,17 @@ public sealed class UiSystem : WorldSystem
         var list = Elements;
         for (int i = list.Count - 1; i >= 0; i--)
         {
-            var (canvas, g) = list[i];
+            var (canvas, g, _) = list[i];
             if (!g.raycastTarget || !g.IsActiveAndEnabled) continue;
-            if (g.Rect.GetRect().Contains(screenPoint / canvas.ScaleFactor)) hits.Add(g);
+            var p = screenPoint / canvas.ScaleFactor;
+            if (list[i].ClipRect is { } clip && !clip.Contains(p)) continue;
+            if (g.Rect.GetRect().Contains(p)) hits.Add(g);
         }
         return hits;
     }
+
+    /// <summary>Whether this frame's press landed on an on-screen control (so it is not a press on the scene behind).</summary>
+    public bool PressOnControl => controlPressFrame == World.FrameCount;
 
     /// <summary>Whether a pointer target is under the screen point.</summary>
     public bool IsPointerOverUi(Vector2 screenPoint) => RaycastAll(screenPoint).Count > 0;
@@ -102,6 +112,7 @@ public sealed class UiSystem : WorldSystem
         if (input.GetMouseButtonDown(0)) Press(point);
         else if (input.GetMouseButton(0)) Drag(point);
         if (input.GetMouseButtonUp(0)) Release(point);
+        if (input.ScrollDelta != 0f) Wheel(point, input.ScrollDelta);
         DriveJoysticksByKeys(input);
     }
 
@@ -117,6 +128,7 @@ public sealed class UiSystem : WorldSystem
             int option = open.IsActiveAndEnabled ? open.OptionAt(InCanvas(open, point)) : -1;
             if (option >= 0)
             {
+                controlPressFrame = World.FrameCount;
                 open.value = option;
                 return;
             }
@@ -128,6 +140,7 @@ public sealed class UiSystem : WorldSystem
             var go = t.GameObject;
             if (go.GetComponent<Button>() is { } b && b.IsActiveAndEnabled)
             {
+                controlPressFrame = World.FrameCount;
                 if (!b.interactable) return;
                 b.IsPressed = true;
                 pressedButton = b;
@@ -136,6 +149,7 @@ public sealed class UiSystem : WorldSystem
             }
             if (go.GetComponent<Joystick>() is { } j && j.IsActiveAndEnabled)
             {
+                controlPressFrame = World.FrameCount;
                 j.dragging = true;
                 j.keyDriven = false;
                 draggedJoystick = j;
@@ -144,6 +158,7 @@ public sealed class UiSystem : WorldSystem
             }
             if (go.GetComponent<Scrollbar>() is { } s && s.IsActiveAndEnabled)
             {
+                controlPressFrame = World.FrameCount;
                 if (!s.interactable) return;
                 draggedScrollbar = s;
                 s.DragTo(InCanvas(s, point));
@@ -151,10 +166,31 @@ public sealed class UiSystem : WorldSystem
             }
             if (go.GetComponent<Dropdown>() is { } d && d.IsActiveAndEnabled)
             {
+                controlPressFrame = World.FrameCount;
                 if (d.interactable) pressedDropdown = d;
                 return;
             }
+            if (go.GetComponent<ScrollRect>() is { } sr && sr.IsActiveAndEnabled)
+            {
+                controlPressFrame = World.FrameCount;
+                draggedScroll = sr;
+                scrollPointer = InCanvas(sr, point);
+                return;
+            }
         }
+    }
+
+    /// <summary>The wheel scrolls the scroll view under the pointer; turning it away from the user shows what is above.</summary>
+    private void Wheel(Vector2 point, float notches)
+    {
+        var hits = RaycastAll(point);
+        if (hits.Count == 0) return;
+        for (var t = hits[0].Transform; t is not null; t = t.Parent)
+            if (t.GameObject.GetComponent<ScrollRect>() is { } sr && sr.IsActiveAndEnabled)
+            {
+                sr.ScrollBy(new Vector2(notches, -notches) * sr.scrollSensitivity);
+                return;
+            }
     }
 
     private void Drag(Vector2 point)
@@ -165,6 +201,12 @@ public sealed class UiSystem : WorldSystem
             else draggedJoystick = null;
         }
         if (draggedScrollbar is { } s && s.IsActiveAndEnabled) s.DragTo(InCanvas(s, point));
+        if (draggedScroll is { } sr && sr.IsActiveAndEnabled)
+        {
+            var now = InCanvas(sr, point);
+            sr.ScrollBy(now - scrollPointer);
+            scrollPointer = now;
+        }
     }
 
     private void Release(Vector2 point)
@@ -187,6 +229,7 @@ public sealed class UiSystem : WorldSystem
             j.SetValue(Vector2.Zero);
         }
         draggedScrollbar = null;
+        draggedScroll = null;
         if (pressedDropdown is { } d)
         {
             pressedDropdown = null;
@@ -228,6 +271,7 @@ public sealed class UiSystem : WorldSystem
         draggedJoystick = null;
         draggedScrollbar = null;
         pressedDropdown = null;
+        draggedScroll = null;
         OpenDropdown = null;
         dirty = true;
     }

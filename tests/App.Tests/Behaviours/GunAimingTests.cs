@@ -81,6 +81,7 @@ public class GunAimingTests
         Assert.Equal(90f, frames[firstIdle - 1].heading, 2);
         Assert.Equal(360f - 45f, frames[firstIdle - 1].elevation, 2);   // a raise about -x reads back as 315
         Assert.Equal(90f, frames[^1].heading, 2);
+        Assert.Equal(360f - 45f, frames[^1].elevation, 2);   // the barrel stays raised once idle
     }
 
     [Fact]

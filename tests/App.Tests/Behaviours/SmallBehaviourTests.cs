@@ -71,6 +71,9 @@ public class SmallBehaviourTests
         Assert.Equal(phase0, mesh.material.GetFloat("flowMapOffset0"), 2);
         Assert.Equal(phase1, mesh.material.GetFloat("flowMapOffset1"), 2);
         Assert.Equal(3f, mesh.material.GetFloat("halfCycle"));
+        // and the drawn surface cross-fades by those phases
+        var drawn = SurfaceLook.Of(mesh.MaterialForPart(0)!).Flow!.Value;
+        Assert.Equal((phase0, phase1, 3f), (MathF.Round(drawn.X, 2), MathF.Round(drawn.Y, 2), drawn.Z));
     }
 
     [Fact]
@@ -79,9 +82,14 @@ public class SmallBehaviourTests
         using var w = new TestWorld { StepSeconds = 0.1f };
         var go = new GameObject("sea");
         var mesh = go.AddComponent<MeshRenderer>();
+        mesh.sharedMaterial = new Material();
+        mesh.sharedMaterial.SetTexture("_SpecTex", new Texture2D(1, 1) { Name = "glints" });
         var scroll = go.AddComponent<WaterScroll>();
         scroll.scrollSpeed2 = 0.5f;
         w.Step(20);
+        var drawn = SurfaceLook.Of(mesh.MaterialForPart(0)!);
+        Assert.Equal("glints", drawn.Overlay!.Value.Texture!.Name);
+        Assert.Equal(1f, drawn.Overlay.Value.Offset.X, 4);
         Assert.Equal(-0.14f, mesh.material.GetTextureOffset("_MainTex").X, 4);
         Assert.Equal(1f, mesh.material.GetTextureOffset("_SpecTex").X, 4);
         Assert.Equal(0f, mesh.material.GetTextureOffset("_SpecTex").Y);

@@ -7,6 +7,7 @@ namespace LivePages.Tests;
 public sealed class HostProbeGame : Behaviour
 {
     public GameEvents? events;
+    public bool failDisable;
 
     public void Enable()
     {
@@ -22,7 +23,11 @@ public sealed class HostProbeGame : Behaviour
 
     public void PlayAgain() => StartGame();
 
-    public void Disable() => Log.Info("Run Disable");
+    public void Disable()
+    {
+        Log.Info("Run Disable");
+        if (failDisable) throw new InvalidOperationException("Disable failed");
+    }
 
     public void Press() => Log.Info("Press");
     public void Release() => Log.Info("Release");

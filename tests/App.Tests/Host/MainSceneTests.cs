@@ -1,17 +1,17 @@
 using System.Numerics;
 using LivePages.Engine;
 using LivePages.Host;
-using LivePages.Minigames;
+using LivePages.MiniGames;
 
 namespace LivePages.Tests;
 
 /// <summary>The bundled main scene and dataset, played headless from finding a stand-in page to losing it.</summary>
 public class MainSceneTests
 {
-    private static readonly Vector2 OkCentre = new(640, 160);
-    private static readonly Vector2 EmptySpot = new(900, 600);
+    internal static readonly Vector2 OkCentre = new(640, 160);
+    internal static readonly Vector2 EmptySpot = new(900, 600);
 
-    private static TestWorld Open()
+    internal static TestWorld Open()
     {
         var w = new TestWorld(contentFolder: Path.Combine(AppContext.BaseDirectory, "content"));
         DeskTracker.Of(w.World).UserControl = false;
@@ -23,7 +23,7 @@ public class MainSceneTests
         return w;
     }
 
-    private static void LookAt(TestWorld w, string targetName)
+    internal static void LookAt(TestWorld w, string targetName)
     {
         var tracker = DeskTracker.Of(w.World);
         tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!, DeskCamera.ViewingPitch);

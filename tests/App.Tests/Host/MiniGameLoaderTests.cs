@@ -1,5 +1,6 @@
 using LivePages.Engine;
 using LivePages.Host;
+using LivePages.Startup;
 
 namespace LivePages.Tests;
 
@@ -187,6 +188,35 @@ public class MiniGameLoaderTests
     }
 
     [Fact]
+    public void Without_a_registered_spinner_a_page_still_loads()
+    {
+        using var f = new HostFixture();
+        // The spinner object is there, but never told the app it is the spinner.
+        AppManager.LoaderImage = null;
+        f.Marker("Tank_new-2");
+        f.Report("Tank_new-2", TargetStatus.Tracked);
+        f.Settle();
+        Assert.Equal(1, f.Log.Count("Run Enable"));
+        Assert.DoesNotContain(f.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_disable_that_throws_is_reported_as_an_unload_failure_and_the_unload_goes_on()
+    {
+        var game = HostFixture.Game().Replace("\"events\": \".:GameEvents\"", "\"events\": \".:GameEvents\", \"failDisable\": true");
+        using var f = new HostFixture(new Dictionary<string, string> { ["tank"] = game });
+        var loader = f.Marker("Tank_new-2");
+        f.Report("Tank_new-2", TargetStatus.Tracked);
+        f.Settle();
+        var made = loader.LoadedObjects.ToArray();
+        f.Report("Tank_new-2", TargetStatus.NoPose);
+        Assert.Contains(f.Log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Unload game tank\nDisable failed\n", StringComparison.Ordinal));
+        Assert.All(made, o => Assert.True(o.IsDestroyed));
+        Assert.False(f.Panel.Up);
+        Assert.True(f.Border.ActiveSelf);
+    }
+
+    [Fact]
     public void Without_a_spinner_a_page_still_loads()
     {
         using var f = new HostFixture();
@@ -213,27 +243,44 @@ public class MiniGameLoaderTests
     }
 
     [Fact]
-    public void Two_pages_in_view_keep_their_own_games_when_one_is_lost()
+    public void The_unload_takes_only_its_own_player_and_the_game_gets_its_own_joysticks()
     {
-        using var f = new HostFixture(new Dictionary<string, string> { ["tank"] = HostFixture.Game(name: "Tank"), ["bear"] = HostFixture.Game(name: "Bear") });
+        using var f = new HostFixture();
+        // Another game's "Player" and controls already stand in the scene, found first by any scene-wide look-up.
+        var other = new GameObject("OtherGame") { Tag = MiniGameLoader.PlayerTag };
+        var otherControls = f.World.World.Instantiate(Resources.Of(f.World.World).Load<Template>(MiniGameLoader.ControlsResource)!);
         var tank = f.Marker("Tank_new-2");
-        var bear = f.Marker("Bear_New_Page");
         f.Report("Tank_new-2", TargetStatus.Tracked);
         f.Settle();
-        f.Report("Bear_New_Page", TargetStatus.Tracked);
-        f.Settle();
-        Assert.Equal(2, f.Log.Count("Run Enable"));
-        var tankHub = f.Game(tank)!.GetComponent<GameEvents>()!;
-        var bearHub = f.Game(bear)!.GetComponent<GameEvents>()!;
-        // Each game got the joysticks of its own controls.
-        Assert.True(tankHub.joystic!.Transform.IsChildOf(tank.LoadedObjects[1].Transform));
-        Assert.True(bearHub.joystic!.Transform.IsChildOf(bear.LoadedObjects[1].Transform));
+        var hub = f.Game(tank)!.GetComponent<GameEvents>()!;
+        Assert.True(hub.joystic!.Transform.IsChildOf(tank.LoadedObjects[1].Transform));
+        Assert.True(hub.joysticSecond!.Transform.IsChildOf(tank.LoadedObjects[1].Transform));
 
         f.Report("Tank_new-2", TargetStatus.NoPose);
         Assert.Equal(1, f.Log.Count("Run Disable"));
         Assert.Empty(tank.LoadedObjects);
-        Assert.All(bear.LoadedObjects, o => Assert.False(o.IsDestroyed));
-        Assert.Equal("Player", f.Game(bear)!.Tag);
+        Assert.False(other.IsDestroyed);
+        Assert.Equal(MiniGameLoader.PlayerTag, other.Tag);
+        Assert.False(otherControls.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_game_wired_while_the_last_player_still_stands_is_tagged_in_the_next_frame()
+    {
+        using var f = new HostFixture();
+        var loader = f.Marker("Tank_new-2");
+        f.Report("Tank_new-2", TargetStatus.Tracked);
+        f.Settle();
+        var old = f.Game(loader)!;
+        loader.UnloadAll();
+        loader.LoadAssets();
+        // Wired in the frame of the unload: the old "Player" goes only at the end of this frame.
+        var fresh = new GameObject("Fresh");
+        loader.StartRoutine(loader.LoadMiniGameFromPrefab(fresh, null));
+        Assert.NotEqual(MiniGameLoader.PlayerTag, fresh.Tag);
+        f.World.Step();
+        Assert.True(old.IsDestroyed);
+        Assert.Equal(MiniGameLoader.PlayerTag, fresh.Tag);
     }
 
     [Fact]

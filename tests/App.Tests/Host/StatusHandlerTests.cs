@@ -115,11 +115,34 @@ public class StatusHandlerTests
         using var _ = f;
         Assert.True(target.GetComponent<ObserveEventHandlerHelper>()!.UsePoseSmoothing);
         f.Script.Set("Page-1", TargetStatus.ExtendedTracked).SetPose("Page-1", new Pose(new Vector3(0.05f, 0, 100), Quaternion.Identity));
-        f.World.Step(); // the step that sees the jump starts the easing
-        f.World.Step(6); // a tenth of a second of 0.3
+        f.World.Step(); // the step that sees the jump starts the easing and shows its first pose, not the jump
+        Assert.Equal(0.05f * 1f / 60f / 0.3f, target.Transform.Position.X, 4);
+        f.World.Step(5); // a tenth of a second of 0.3
         Assert.Equal(0.05f * 6f / 60f / 0.3f, target.Transform.Position.X, 4);
         f.World.Step(12);
         Assert.Equal(0.05f, target.Transform.Position.X, 5);
+    }
+
+    [Fact]
+    public void The_first_eased_step_starts_from_where_the_marker_stands()
+    {
+        using var f = new HostFixture(mode: WorldCenterMode.Device);
+        // The page is already followed, far from the origin, when its handler comes.
+        var go = new GameObject("Page-1");
+        var target = go.AddComponent<ImageTarget>();
+        target.targetName = "Page-1";
+        f.Script.Set("Page-1", TargetStatus.Tracked).SetPose("Page-1", new Pose(new Vector3(0, 0, 100), Quaternion.Identity));
+        f.World.Step(2);
+        f.Script.Set("Page-1", TargetStatus.ExtendedTracked);
+        f.World.Step();
+        go.AddComponent<ObserveEventHandlerHelper>().UsePoseSmoothing = true;
+        go.AddComponent<MiniGameLoader>();
+        f.World.Step();
+
+        f.Script.SetPose("Page-1", new Pose(new Vector3(0.05f, 0, 100), Quaternion.Identity));
+        f.World.Step();
+        Assert.Equal(100f, target.Transform.Position.Z, 3);
+        Assert.Equal(0.05f * 1f / 60f / 0.3f, target.Transform.Position.X, 4);
     }
 
     [Fact]

@@ -123,4 +123,45 @@ public class WiringTests
         Assert.Equal(1, f.Log.Count("Shader name:Standard gameobject:Known"));
         Assert.Contains(f.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("unable to refresh shader: Custom/Wobble in material b", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("ButtonPositionScript")]
+    [InlineData("Image")]
+    public void A_bound_button_without_its_position_script_or_image_stops_the_wiring_before_the_game_starts(string missing)
+    {
+        // Take the named component out of the first action button of the controls.
+        var all = HostFixture.Controls;
+        int from = all.IndexOf("\"ButtonMaster\"", StringComparison.Ordinal), to = all.IndexOf("\"ButtonSecond\"", StringComparison.Ordinal);
+        var button = all[from..to];
+        button = missing == "Image"
+            ? button.Replace("{ \"type\": \"Image\" },", "")
+            : System.Text.RegularExpressions.Regex.Replace(
+                System.Text.RegularExpressions.Regex.Replace(button, @",\s*\{ ""type"": ""ButtonPositionScript""[^}]*\}", ""),
+                @"\{ ""type"": ""Button"",.*?\] \}", "{ \"type\": \"Button\" }", System.Text.RegularExpressions.RegexOptions.Singleline);
+        var controls = all[..from] + button + all[to..];
+        Assert.NotEqual(HostFixture.Controls, controls);
+        using var f = new HostFixture(new Dictionary<string, string> { ["tank"] = HostFixture.Game(bindings: "\"buttonClick\": [ { \"method\": \"Click\" } ]") }, controls);
+        var loader = f.Marker("Tank_new-2");
+        f.Report("Tank_new-2", TargetStatus.Tracked);
+        f.Settle();
+        Assert.Equal(0, f.Log.Count("Run Enable"));
+        Assert.False(f.Panel.Up);
+        // What came before the missing piece stays: the game and its controls are the loader's, to go at unload.
+        Assert.Equal(2, loader.LoadedObjects.Count);
+        f.Report("Tank_new-2", TargetStatus.NoPose);
+        Assert.Empty(loader.LoadedObjects);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_airplane_game_is_brought_to_two_thirds_of_its_authored_scale(bool airplane)
+    {
+        var game = HostFixture.Game().Replace("\"name\": \"Game\",", "\"name\": \"Game\", \"scale\": [3, 3, 3],");
+        if (airplane) game = game.Replace("{ \"type\": \"HostProbeGame\"", "{ \"type\": \"Airplane\" }, { \"type\": \"HostProbeGame\"");
+        var (f, loader, _) = Load(game);
+        using var _f = f;
+        Assert.Equal(airplane ? new Vector3(2, 2, 2) : new Vector3(3, 3, 3), f.Game(loader)!.Transform.LocalScale);
+        Assert.Equal(1, f.Log.Count("Run Enable"));
+    }
 }

@@ -1,23 +1,24 @@
 using System.Numerics;
 using LivePages.Engine;
 using LivePages.MiniGames.Military;
+using LivePages.Tests.Pages;
 
 namespace LivePages.Tests.Military;
 
 public class ArmataPageTests
 {
-    private static void TapLabel(MilitaryPage p, ArmataHandleScript label)
+    private static void TapLabel(PageFixture p, ArmataHandleScript label)
     {
         p.Tap(PageSteps.ScreenOf(label.Transform.Position));
         p.W.Step(); // the controller counts the chosen labels in the next frame
     }
 
-    private static List<ArmataHandleScript> Labels(MilitaryPage p) => p.Root().GetComponentsInChildren<ArmataHandleScript>();
+    private static List<ArmataHandleScript> Labels(PageFixture p) => p.Root().GetComponentsInChildren<ArmataHandleScript>();
 
     [Fact]
     public void Armata_every_label_read_brings_the_finish_ten_seconds_later_once()
     {
-        using var p = new MilitaryPage("Armata-1");
+        using var p = new PageFixture("Armata-1");
         var game = p.Game<ArmataGameScript>();
         var engine = game.GetComponent<AudioSource>()!;
         var plane = p.PartAt("DescriptionPlane");
@@ -53,7 +54,7 @@ public class ArmataPageTests
     [Fact]
     public void Armata_the_same_label_twice_switches_it_off_and_counts_once()
     {
-        using var p = new MilitaryPage("Armata-1");
+        using var p = new PageFixture("Armata-1");
         var game = p.Game<ArmataGameScript>();
         var plane = p.PartAt("DescriptionPlane");
         p.PressOk();
@@ -70,10 +71,10 @@ public class ArmataPageTests
     [Fact]
     public void Armata_the_ok_press_chooses_no_label_behind_the_button()
     {
-        using var p = new MilitaryPage("Armata-1");
+        using var p = new PageFixture("Armata-1");
         var behind = Labels(p).First(l => l.Name == "Label_Tracks");
         // Stand the label right behind the OK button, as the turning model can.
-        var ray = Camera.Main!.ScreenPointToRay(MilitaryPage.OkCentre);
+        var ray = Camera.Main!.ScreenPointToRay(PageFixture.OkCentre);
         behind.Transform.Position = ray.origin + ray.direction * Vector3.Distance(ray.origin, behind.Transform.Position);
         p.W.Step();
         p.PressOk();
@@ -84,7 +85,7 @@ public class ArmataPageTests
     [Fact]
     public void Armata_crew_badge_opens_its_card_and_the_next_press_closes_it()
     {
-        using var p = new MilitaryPage("Armata-1");
+        using var p = new PageFixture("Armata-1");
         p.PressOk();
         var badge = p.Root().GetComponentInChildren<ArmataLabelMouseClick>()!;
         var card = badge.Player!;
@@ -98,7 +99,7 @@ public class ArmataPageTests
     [Fact]
     public void Armata_pinch_stops_at_the_widest_view_and_losing_the_page_gives_the_camera_its_view_back()
     {
-        using var p = new MilitaryPage("Armata-1");
+        using var p = new PageFixture("Armata-1");
         p.PressOk();
         var camera = Camera.Main!;
         float before = camera.fieldOfView;

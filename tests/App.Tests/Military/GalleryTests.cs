@@ -1,6 +1,8 @@
 using System.Numerics;
 using LivePages.Engine;
+using LivePages.MiniGames.Kit;
 using LivePages.MiniGames.Military;
+using LivePages.Tests.Pages;
 
 namespace LivePages.Tests.Military;
 
@@ -14,7 +16,7 @@ public class GalleryTests
         ["T26-1"] = [([Key.A], "Barrel1"), ([Key.W, Key.A], "Barrel2"), ([Key.W], "Barrel3"), ([Key.W, Key.D], "Barrel4"), ([Key.D], "Barrel5")],
     };
 
-    private static void Shoot(MilitaryPage p, (Key[] aim, string target) shot)
+    private static void Shoot(PageFixture p, (Key[] aim, string target) shot)
     {
         p.Hold(3f, shot.aim);
         var target = p.Part(shot.target);
@@ -28,14 +30,14 @@ public class GalleryTests
     private static Color Paint(GameObject part) => part.GetComponent<Renderer>()!.material.color;
 
     private static bool Smoking(GameObject target) =>
-        MilitaryLooks.getChildGameObject(target, "Smoke")!.GetComponent<Renderer>()!.Enabled;
+        GameParts.getChildGameObject(target, "Smoke")!.GetComponent<Renderer>()!.Enabled;
 
     [Theory]
     [InlineData("Tank_new-2", "tank")]
     [InlineData("T26-1", "t26")]
     public void A_gallery_is_won_by_hitting_every_target_and_plays_again_after_the_finish_ok(string page, string key)
     {
-        using var p = new MilitaryPage(page);
+        using var p = new PageFixture(page);
         Assert.Equal(key + "_start", p.Message);
         p.PressOk();
         Assert.Null(p.Message);
@@ -47,7 +49,7 @@ public class GalleryTests
         {
             var target = p.Part(name);
             Assert.True(Smoking(target));
-            var painted = key == "tank" ? target : MilitaryLooks.getChildGameObject(target, "Paint")!;
+            var painted = key == "tank" ? target : GameParts.getChildGameObject(target, "Paint")!;
             Assert.Equal(MilitaryLooks.KilledColour, Paint(painted));
         }
 
@@ -64,7 +66,7 @@ public class GalleryTests
             var target = p.Part(name);
             Assert.Equal(MilitaryLooks.EnemyTag, target.Tag);
             Assert.False(Smoking(target));
-            var painted = key == "tank" ? target : MilitaryLooks.getChildGameObject(target, "Paint")!;
+            var painted = key == "tank" ? target : GameParts.getChildGameObject(target, "Paint")!;
             Assert.Equal(MilitaryLooks.RestoredColour, Paint(painted));
         }
 
@@ -76,7 +78,7 @@ public class GalleryTests
     [Fact]
     public void A_shell_through_a_killed_target_counts_nothing_and_a_miss_bursts_at_the_boundary()
     {
-        using var p = new MilitaryPage("Tank_new-2");
+        using var p = new PageFixture("Tank_new-2");
         p.PressOk();
         var tank = p.Game<TankController>();
         var burst = p.Part("BulletExplosion");
@@ -110,7 +112,7 @@ public class GalleryTests
     [InlineData("Tank_new-2", 1, 0)]
     public void A_shell_flies_where_the_gun_pointed_and_comes_back_to_the_muzzle_of_the_turned_gun(string page, int first, int next)
     {
-        using var p = new MilitaryPage(page);
+        using var p = new PageFixture(page);
         p.PressOk();
         var (aimFirst, firstTarget) = Shots[page][first];
         var (aimNext, nextTarget) = Shots[page][next];
@@ -140,7 +142,7 @@ public class GalleryTests
     [Fact]
     public void A_target_shot_while_the_finish_picture_is_up_stands_and_counts_again_in_the_next_play()
     {
-        using var p = new MilitaryPage("Tank_new-2");
+        using var p = new PageFixture("Tank_new-2");
         p.PressOk();
         Shoot(p, ([Key.W, Key.D], "Enemy2"));
         Shoot(p, ([Key.W, Key.A], "Enemy1"));
@@ -161,7 +163,7 @@ public class GalleryTests
     [Fact]
     public void A_gallery_lost_mid_play_and_found_again_counts_its_targets_afresh_and_can_be_won()
     {
-        using var p = new MilitaryPage("Tank_new-2");
+        using var p = new PageFixture("Tank_new-2");
         p.PressOk();
         Shoot(p, ([Key.W, Key.D], "Enemy2"));
         p.Lose();

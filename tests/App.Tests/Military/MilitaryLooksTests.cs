@@ -1,5 +1,6 @@
 using LivePages.Engine;
 using LivePages.Host;
+using LivePages.MiniGames.Kit;
 using LivePages.MiniGames.Military;
 
 namespace LivePages.Tests.Military;
@@ -38,7 +39,7 @@ public class MilitaryLooksTests
     public void The_part_finder_walks_active_parts_self_first_depth_first(string name, string? expected)
     {
         using var w = new TestWorld();
-        var found = MilitaryLooks.getChildGameObject(Tree(), name);
+        var found = GameParts.getChildGameObject(Tree(), name);
         if (expected is null) Assert.Null(found);
         else Assert.Equal(expected, found!.Name == "Root" ? "Root" : found.Tag);
     }
@@ -80,7 +81,7 @@ public class MilitaryLooksTests
         var gallery = Instance(w);
         var targets = gallery.GetComponentsInChildren<EnemyController>();
         foreach (var t in targets) t.Tag = MilitaryLooks.DeadTag;
-        MilitaryLooks.getChildGameObject(targets[0].GameObject, "Object002")!.SetActive(false);
+        GameParts.getChildGameObject(targets[0].GameObject, "Object002")!.SetActive(false);
 
         gallery.GetComponent<All>()!.StartGame();
         Assert.Single(w.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Tank gallery restore stopped", StringComparison.Ordinal));

@@ -1,18 +1,20 @@
 using System.Numerics;
 using LivePages.Behaviours;
 using LivePages.Engine;
+using LivePages.MiniGames.Kit;
 using LivePages.MiniGames.Military;
+using LivePages.Tests.Pages;
 
 namespace LivePages.Tests.Military;
 
 public class T34PageTests
 {
-    private static GameObject Enemy(MilitaryPage p) => p.PartAt("Enemy");
+    private static GameObject Enemy(PageFixture p) => p.PartAt("Enemy");
 
-    private static Color Paint(GameObject enemy) => MilitaryLooks.getChildGameObject(enemy, "tiger")!.GetComponent<Renderer>()!.material.color;
+    private static Color Paint(GameObject enemy) => GameParts.getChildGameObject(enemy, "tiger")!.GetComponent<Renderer>()!.material.color;
 
     /// <summary>Taps where the enemy will be when the shell lands (two seconds of turning from the tap).</summary>
-    private static void ShellTheEnemy(MilitaryPage p)
+    private static void ShellTheEnemy(PageFixture p)
     {
         var enemy = Enemy(p);
         var walker = enemy.GetComponent<t34_SplineWalker>()!;
@@ -24,10 +26,10 @@ public class T34PageTests
     [Fact]
     public void T34_kills_the_enemy_on_the_track_finishes_restores_it_and_plays_again()
     {
-        using var p = new MilitaryPage("T34-A");
+        using var p = new PageFixture("T34-A");
         var enemy = Enemy(p);
         var walker = enemy.GetComponent<t34_SplineWalker>()!;
-        var smoke = MilitaryLooks.getChildGameObject(enemy, "Smoke")!.GetComponent<Renderer>()!;
+        var smoke = GameParts.getChildGameObject(enemy, "Smoke")!.GetComponent<Renderer>()!;
         Assert.Equal("t34_start", p.Message);
         Assert.False(smoke.Enabled); // primed and hidden
 
@@ -58,7 +60,7 @@ public class T34PageTests
     [Fact]
     public void T34_tap_off_the_field_fires_nothing()
     {
-        using var p = new MilitaryPage("T34-A");
+        using var p = new PageFixture("T34-A");
         var field = p.Game<t34_field>();
         p.PressOk();
         p.Tap(new Vector2(60, 360)); // the bare desk beside the page
@@ -68,7 +70,7 @@ public class T34PageTests
     [Fact]
     public void T34_shell_far_from_the_enemy_leaves_it_alone_though_the_zone_touches_the_ground()
     {
-        using var p = new MilitaryPage("T34-A");
+        using var p = new PageFixture("T34-A");
         var enemy = Enemy(p);
         var zone = p.PartAt("KillZone").GetComponent<t34_deadArea>()!;
         p.PressOk();
@@ -86,7 +88,7 @@ public class T34PageTests
     [Fact]
     public void T34_second_kill_before_the_finish_ok_shows_no_second_finish()
     {
-        using var p = new MilitaryPage("T34-A");
+        using var p = new PageFixture("T34-A");
         var enemy = Enemy(p);
         var shown = p.CountMessages();
         p.PressOk();
@@ -103,12 +105,12 @@ public class T34PageTests
     [Fact]
     public void T34_restore_with_a_part_missing_still_closes_the_message()
     {
-        using var p = new MilitaryPage("T34-A");
+        using var p = new PageFixture("T34-A");
         var enemy = Enemy(p);
         p.PressOk();
         ShellTheEnemy(p);
         Assert.True(p.Until(() => p.Message == "t34_finish", 8f));
-        MilitaryLooks.getChildGameObject(enemy, "Object001")!.SetActive(false);
+        GameParts.getChildGameObject(enemy, "Object001")!.SetActive(false);
         p.PressOk();
         Assert.Null(p.Message);
     }

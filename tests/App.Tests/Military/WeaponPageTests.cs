@@ -1,6 +1,7 @@
 using System.Numerics;
 using LivePages.Engine;
 using LivePages.MiniGames.Military;
+using LivePages.Tests.Pages;
 
 namespace LivePages.Tests.Military;
 
@@ -8,7 +9,7 @@ public class WeaponPageTests
 {
     // ---- AK-47 ---------------------------------------------------------------------------------------------------
 
-    private static void FireLoop(MilitaryPage p, ak47_ButtonControll rifle, string button)
+    private static void FireLoop(PageFixture p, ak47_ButtonControll rifle, string button)
     {
         p.PressButton(button);
         Assert.True(rifle.IsShooting);
@@ -18,7 +19,7 @@ public class WeaponPageTests
     [Fact]
     public void Ak47_ten_firing_loops_win_and_the_finish_ok_counts_again_from_zero()
     {
-        using var p = new MilitaryPage("AK47-1");
+        using var p = new PageFixture("AK47-1");
         var rifle = p.Game<ak47_ButtonControll>();
         Assert.Equal("ak47_start", p.Message);
         // The buttons' faces say which fires slowly and which fast.
@@ -49,7 +50,7 @@ public class WeaponPageTests
     [Fact]
     public void Ak47_a_button_during_a_firing_loop_is_ignored()
     {
-        using var p = new MilitaryPage("AK47-1");
+        using var p = new PageFixture("AK47-1");
         var rifle = p.Game<ak47_ButtonControll>();
         p.PressOk();
         p.PressButton("ButtonMaster");
@@ -62,14 +63,14 @@ public class WeaponPageTests
 
     // ---- Ballista ------------------------------------------------------------------------------------------------
 
-    private static void WaitLoaded(MilitaryPage p, Ballista ballista) =>
+    private static void WaitLoaded(PageFixture p, Ballista ballista) =>
         Assert.True(p.Until(() => ballista.InputOn && ballista.State == animState.loaded && !ballista.Reloading, 3f), "the ballista never got ready");
 
     /// <summary>The span of a drag that raises the arm onto the target, which stands above the rest aim.</summary>
     private const float OnTarget = 0.75f;
 
     /// <summary>Presses, drags up by <paramref name="spans"/> of the full drag, holds while the arm rises, releases.</summary>
-    private static void DragAndRelease(MilitaryPage p, Ballista ballista, float spans, float hold = 1.5f)
+    private static void DragAndRelease(PageFixture p, Ballista ballista, float spans, float hold = 1.5f)
     {
         var start = new Vector2(640, 360);
         p.W.Backend.MoveMouse(start);
@@ -84,7 +85,7 @@ public class WeaponPageTests
     [Fact]
     public void Ballista_first_aimed_hit_of_every_play_wins()
     {
-        using var p = new MilitaryPage("Ballista-1");
+        using var p = new PageFixture("Ballista-1");
         var ballista = p.Game<Ballista>();
         Assert.Equal("ballista_start", p.Message);
         Assert.Equal(animState.loaded, ballista.State); // the load cycle runs under the start picture
@@ -115,7 +116,7 @@ public class WeaponPageTests
     [Fact]
     public void Ballista_second_hit_in_a_play_sounds_without_a_second_finish()
     {
-        using var p = new MilitaryPage("Ballista-1");
+        using var p = new PageFixture("Ballista-1");
         var ballista = p.Game<Ballista>();
         var target = p.Game<Target>();
         var shown = p.CountMessages();
@@ -136,7 +137,7 @@ public class WeaponPageTests
     [Fact]
     public void Ballista_release_while_reloading_fires_nothing()
     {
-        using var p = new MilitaryPage("Ballista-1");
+        using var p = new PageFixture("Ballista-1");
         var ballista = p.Game<Ballista>();
         p.PressOk();
         WaitLoaded(p, ballista);
@@ -155,7 +156,7 @@ public class WeaponPageTests
     [InlineData(0.5f, -15f)]
     public void Ballista_drag_sets_the_arm_angle_up_to_thirty_degrees(float spans, float expected)
     {
-        using var p = new MilitaryPage("Ballista-1");
+        using var p = new PageFixture("Ballista-1");
         var ballista = p.Game<Ballista>();
         p.PressOk();
         WaitLoaded(p, ballista);
@@ -174,7 +175,7 @@ public class WeaponPageTests
     [Fact]
     public void Ballista_bolt_that_misses_sticks_in_the_ground_and_goes_five_seconds_after_the_shot()
     {
-        using var p = new MilitaryPage("Ballista-1");
+        using var p = new PageFixture("Ballista-1");
         var ballista = p.Game<Ballista>();
         p.PressOk();
         WaitLoaded(p, ballista);

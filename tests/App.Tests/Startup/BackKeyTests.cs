@@ -15,6 +15,7 @@ public class BackKeyTests
     }
 
     [Theory]
+    [InlineData(0.1f, true)] // released in between: a second press, not a repeat
     [InlineData(0.5f, true)]
     [InlineData(1.5f, true)]
     [InlineData(2.5f, false)]

@@ -6,7 +6,7 @@ namespace LivePages.Tests.Startup;
 /// <summary>The whole start-up road with the app's own scenes and start screens, headless.</summary>
 public class StartupRoadTests
 {
-    private static void RoadContent(string folder)
+    internal static void RoadContent(string folder)
     {
         ContentServer.CopyStartScreens(folder);
         ContentServer.WriteFile(folder, "scenes/MainScene.json", """
@@ -14,7 +14,7 @@ public class StartupRoadTests
             """);
     }
 
-    private static void RoadPackage(Scratch s)
+    internal static void RoadPackage(Scratch s)
     {
         foreach (var scene in new[] { "first", "loading" })
             s.Write($"package/scenes/{scene}.json", File.ReadAllBytes(Path.Combine(Scratch.RepoRoot, "package", "scenes", scene + ".json")));
@@ -95,7 +95,8 @@ public class StartupRoadTests
         SceneManager.Of(w.World).LoadScene(StartupRoad.FirstScene);
         Assert.True(ContentServer.Pump(w, () => w.World.FindByName("Info")?.GetComponent<Text>()?.text.Length > 0));
         w.Step(5);
-        Assert.Equal("Asset location for MainScene has not been found!", w.World.FindByName("Info")!.GetComponent<Text>()!.text);
+        Assert.StartsWith("The content server does not have the app's main scene.", w.World.FindByName("Info")!.GetComponent<Text>()!.text);
+        Assert.True(w.Log.Contains("Asset location for MainScene has not been found!"));
         Assert.Equal("loading", SceneManager.Of(w.World).ActiveScene);
     }
 }

@@ -39,7 +39,8 @@ public class DeskTrackingTests
     [InlineData("oblique", false, TargetStatus.NoPose)]
     public void A_page_gets_its_status_from_the_view_and_whether_it_was_tracked_before(string view, bool afterTracking, TargetStatus expected)
     {
-        using var f = new ArFixture().WriteDatabase();
+        // One page alone, so no neighbour takes over the view as it slides off.
+        using var f = new ArFixture().WriteDatabase(new[] { "Alpha-1" });
         f.StartKit();
         var target = f.MakeTargets()[0];
         var page = f.Page(target.targetName);
@@ -58,7 +59,7 @@ public class DeskTrackingTests
     [Fact]
     public void A_page_lost_from_view_must_be_seen_whole_again_before_it_is_followed()
     {
-        using var f = new ArFixture().WriteDatabase();
+        using var f = new ArFixture().WriteDatabase(new[] { "Alpha-1" });
         f.StartKit();
         var target = f.MakeTargets()[0];
         var reports = new List<TargetStatus>();
@@ -214,20 +215,24 @@ public class DeskTrackingTests
             t.StatusChanged += (target, s) => journal.Add($"{target.targetName} {s} at {target.Transform.Position.Length():F0}");
         f.Session.ArWorld.StateUpdated.AddListener(() => journal.Add("updated"));
 
-        script.Set("Beta-1", TargetStatus.Tracked).Set("Alpha-1", TargetStatus.Limited, TargetStatusDetail.ExcessiveMotion);
+        var offCentre = new Pose(new Vector3(80, 0, 200), ScriptedTracking.DefaultRelativePose.Rotation);
+        script.Set("Beta-1", TargetStatus.Tracked).Set("Alpha-1", TargetStatus.Tracked, TargetStatusDetail.ExcessiveMotion).SetPose("Alpha-1", offCentre);
         script.Step();
-        Assert.Equal(new[]
-        {
-            // Alpha is placed relative to Beta, which centres the world: both already posed when the first report runs.
-            "Alpha-1 Limited -- ExcessiveMotion at 0",
-            "Beta-1 Tracked -- Normal at 0",
-            "updated",
-        }, journal);
+        // Both are recognised; only the one nearer the view's centre is followed, and it centres the world.
+        Assert.Equal(new[] { "Beta-1 Tracked -- Normal at 0", "updated" }, journal);
+        Assert.Equal(TargetStatus.NoPose, targets[0].Status);
 
         journal.Clear();
-        script.Set("Beta-1", TargetStatus.NoPose);
+        script.SetPose("Alpha-1", ScriptedTracking.DefaultRelativePose).SetPose("Beta-1", offCentre);
         f.World.Step();
-        Assert.Equal(new[] { "Beta-1 NoPose -- NotObserved at 0", "updated" }, journal);
+        // The page given up is reported first, though it was registered after the one taken on.
+        Assert.Equal(new[] { "Beta-1 NoPose -- NotObserved at 0", "Alpha-1 Tracked -- ExcessiveMotion at 0", "updated" }, journal);
+
+        journal.Clear();
+        script.Set("Alpha-1", TargetStatus.NoPose);
+        f.World.Step();
+        // Beta is still recognised beside it and is taken on in the same update.
+        Assert.Equal(new[] { "Alpha-1 NoPose -- NotObserved at 0", "Beta-1 Tracked -- Normal at 0", "updated" }, journal);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static LivePages.Engine.Tests.PhysicsFixture;
 
 namespace LivePages.Engine.Tests;
 
@@ -7,10 +8,10 @@ public class BodyMotionTests
     [Fact]
     public void A_kinematic_body_moved_by_script_pushes_a_dynamic_one()
     {
-        using var f = new PhysicsFixture();
-        var pusher = f.Box(new Vector3(-2, 0.5f, 0), name: "Pusher");
+        using var f = NewWorld();
+        var pusher = Box("Pusher", new Vector3(-2, 0.5f, 0)).GameObject;
         pusher.GetComponent<Rigidbody>()!.isKinematic = true;
-        var ball = f.Ball(new Vector3(0, 0.5f, 0));
+        var ball = Ball("Ball", new Vector3(0, 0.5f, 0)).GameObject;
         ball.GetComponent<Rigidbody>()!.useGravity = false;
 
         for (int i = 0; i < 50; i++)
@@ -26,20 +27,15 @@ public class BodyMotionTests
     [Fact]
     public void A_resting_body_falls_asleep_and_a_push_wakes_it()
     {
-        using var f = new PhysicsFixture();
-        f.Floor();
-        var go = f.Box(new Vector3(0, 0.5f, 0));
+        using var f = NewWorld();
+        Floor();
+        var go = Box("Box", new Vector3(0, 0.5f, 0)).GameObject;
         var rb = go.GetComponent<Rigidbody>()!;
-        Assert.True(new TestWorldWaiter(f).Until(rb.IsSleeping, 600), "never fell asleep");
+        Assert.True(f.StepUntil(rb.IsSleeping, 600), "never fell asleep");
 
         rb.AddForce(Vector3.UnitY * 5f, ForceMode.VelocityChange);
         f.Step();
         Assert.False(rb.IsSleeping());
         Assert.True(go.Transform.Position.Y > 0.55f);
-    }
-
-    private sealed class TestWorldWaiter(PhysicsFixture f)
-    {
-        public bool Until(Func<bool> condition, int frames) => f.Test.StepUntil(condition, frames);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static LivePages.Engine.Tests.PhysicsFixture;
 
 namespace LivePages.Engine.Tests;
 
@@ -11,7 +12,7 @@ public class CarTests
         public required WheelCollider[] wheels; // front left, front right, rear left, rear right
     }
 
-    private static Car BuildCar(PhysicsFixture f)
+    private static Car BuildCar(TestWorld f)
     {
         var root = new GameObject("Car");
         root.Transform.Position = new Vector3(0, 0.9f, 0);
@@ -36,7 +37,7 @@ public class CarTests
     [Fact]
     public void A_wheel_in_the_air_reports_no_ground_and_hangs_at_full_travel()
     {
-        using var f = new PhysicsFixture();
+        using var f = NewWorld();
         var car = BuildCar(f);
         car.body.useGravity = false;
         f.Step(3);

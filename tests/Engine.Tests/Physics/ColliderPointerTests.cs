@@ -1,4 +1,5 @@
 using System.Numerics;
+using static LivePages.Engine.Tests.PhysicsFixture;
 
 namespace LivePages.Engine.Tests;
 
@@ -13,9 +14,9 @@ public class ColliderPointerTests
         protected override void OnPointerClick() => lines.Add("click");
     }
 
-    private static (PhysicsFixture f, Camera cam, PointerLog a, PointerLog b) Scene()
+    private static (TestWorld f, Camera cam, PointerLog a, PointerLog b) Scene()
     {
-        var f = new PhysicsFixture();
+        var f = NewWorld();
         var cam = new GameObject("Camera") { Tag = Camera.MainCameraTag };
         var camera = cam.AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 0, -10);
@@ -39,7 +40,7 @@ public class ColliderPointerTests
     {
         var (f, cam, a, b) = Scene();
         using var _ = f;
-        var backend = f.Test.Backend;
+        var backend = f.Backend;
         backend.MoveMouse(ScreenOf(cam, a));
         backend.PressMouse();
         f.Step(3);
@@ -55,7 +56,7 @@ public class ColliderPointerTests
     {
         var (f, cam, a, b) = Scene();
         using var _ = f;
-        var backend = f.Test.Backend;
+        var backend = f.Backend;
         backend.MoveMouse(ScreenOf(cam, a));
         backend.PressMouse();
         f.Step();
@@ -72,8 +73,25 @@ public class ColliderPointerTests
     {
         var (f, _, a, b) = Scene();
         using var __ = f;
-        f.Test.Click(new Vector2(5, 5));
+        f.Click(new Vector2(5, 5));
         Assert.Empty(a.lines);
         Assert.Empty(b.lines);
+    }
+
+    [Theory]
+    [InlineData("button", false)]
+    [InlineData("joystick", false)]
+    [InlineData("picture", true)] // a plain picture is no control: the press goes through to the model
+    public void A_press_on_an_on_screen_control_does_not_reach_the_collider_behind_it(string over, bool reaches)
+    {
+        var (f, cam, a, _) = Scene();
+        using var __ = f;
+        var point = ScreenOf(cam, a);
+        var canvas = UiFixture.Canvas();
+        var image = UiFixture.Element<Image>(canvas, over, point, new Vector2(80, 80));
+        if (over == "button") image.GameObject.AddComponent<Button>();
+        if (over == "joystick") image.GameObject.AddComponent<Joystick>();
+        f.Click(point);
+        Assert.Equal(reaches ? new[] { "down", "up", "click" } : Array.Empty<string>(), a.lines);
     }
 }

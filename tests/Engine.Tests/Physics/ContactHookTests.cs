@@ -1,27 +1,28 @@
 using System.Numerics;
+using static LivePages.Engine.Tests.PhysicsFixture;
 
 namespace LivePages.Engine.Tests;
 
 public class ContactHookTests
 {
-    private static (GameObject zone, HookLog log) Zone(Vector3 at, float size = 2f, bool trigger = true)
+    private static (GameObject zone, ContactLog log) Zone(Vector3 at, float size = 2f, bool trigger = true)
     {
         var zone = new GameObject("Zone");
         zone.Transform.Position = at;
         var box = zone.AddComponent<BoxCollider>();
         box.size = new Vector3(size);
         box.isTrigger = trigger;
-        return (zone, zone.AddComponent<HookLog>());
+        return (zone, zone.AddComponent<ContactLog>());
     }
 
     [Fact]
     public void A_callback_may_destroy_deactivate_or_add_components_safely()
     {
-        using var f = new PhysicsFixture();
+        using var f = NewWorld();
         var (zone, log) = Zone(Vector3.Zero, size: 6f);
-        var a = f.Ball(new Vector3(-1, 0, 0), name: "A");
-        var b = f.Ball(new Vector3(1, 0, 0), name: "B");
-        var c = f.Ball(new Vector3(0, 1.5f, 0), name: "C");
+        var a = Ball("A", new Vector3(-1, 0, 0)).GameObject;
+        var b = Ball("B", new Vector3(1, 0, 0)).GameObject;
+        var c = Ball("C", new Vector3(0, 1.5f, 0)).GameObject;
         foreach (var go in new[] { a, b, c }) go.GetComponent<Rigidbody>()!.useGravity = false;
         log.onHook = (hook, other) =>
         {
@@ -33,12 +34,12 @@ public class ContactHookTests
 
         f.Step(3);
 
-        Assert.DoesNotContain(f.Test.Log.Lines, l => l.Level == LogLevel.Error);
-        Assert.Contains("TriggerEnter A", log.lines);
-        Assert.Contains("TriggerEnter B", log.lines);
-        Assert.DoesNotContain("TriggerStay A", log.lines);
-        Assert.DoesNotContain("TriggerStay B", log.lines);
-        Assert.Contains("TriggerStay C", log.lines);
+        Assert.DoesNotContain(f.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("TriggerEnter:A", log.lines);
+        Assert.Contains("TriggerEnter:B", log.lines);
+        Assert.DoesNotContain("TriggerStay:A", log.lines);
+        Assert.DoesNotContain("TriggerStay:B", log.lines);
+        Assert.Contains("TriggerStay:C", log.lines);
         Assert.DoesNotContain(log.lines, l => l.StartsWith("TriggerExit"));
         Assert.True(zone.ActiveSelf);
     }
@@ -46,13 +47,13 @@ public class ContactHookTests
     [Fact]
     public void Collisions_report_points_on_the_surface_and_normals_out_of_the_surface_hit()
     {
-        using var f = new PhysicsFixture();
-        var floor = f.Floor();
-        var floorLog = floor.AddComponent<HookLog>();
-        var box = f.Box(new Vector3(0, 1.5f, 0));
-        var boxLog = box.AddComponent<HookLog>();
+        using var f = NewWorld();
+        var floor = Floor();
+        var floorLog = floor.AddComponent<ContactLog>();
+        var box = Box("Box", new Vector3(0, 1.5f, 0)).GameObject;
+        var boxLog = box.AddComponent<ContactLog>();
 
-        f.Test.StepUntil(() => boxLog.collisions.Count > 0, 100);
+        f.StepUntil(() => boxLog.collisions.Count > 0, 100);
 
         var hit = boxLog.collisions[0];
         Assert.Equal("Floor", hit.collider.Name);
@@ -68,14 +69,14 @@ public class ContactHookTests
     [Fact]
     public void A_resting_body_keeps_staying_without_flicker_even_asleep()
     {
-        using var f = new PhysicsFixture();
-        f.Floor();
-        var box = f.Box(new Vector3(0, 0.5f, 0));
-        var log = box.AddComponent<HookLog>();
+        using var f = NewWorld();
+        Floor();
+        var box = Box("Box", new Vector3(0, 0.5f, 0)).GameObject;
+        var log = box.AddComponent<ContactLog>();
 
         f.Step(300);
 
-        Assert.Equal(new[] { "CollisionEnter Floor", "CollisionStay Floor" }, log.Folded());
+        Assert.Equal(new[] { "CollisionEnter:Floor", "CollisionStay:Floor" }, log.Folded());
         Assert.True(box.GetComponent<Rigidbody>()!.IsSleeping());
     }
 

@@ -1,23 +1,31 @@
 namespace LivePages.Engine.Tests;
 
-/// <summary>Writes every contact hook it receives as "Kind:other".</summary>
+/// <summary>Writes every contact and pointer hook it receives as "Kind:other", so tests can read the sequence.</summary>
 internal sealed class ContactLog : Behaviour
 {
     public readonly List<string> lines = new();
+    /// <summary>The collisions that began.</summary>
     public readonly List<Collision> collisions = new();
-    public Action<ContactLog, Collider>? onTriggerEnter;
+    /// <summary>Called for every contact hook with its kind ("TriggerEnter", ...) and the other collider.</summary>
+    public Action<string, Collider>? onHook;
 
-    protected override void OnTriggerEnter(Collider other) { lines.Add("TriggerEnter:" + other.Name); onTriggerEnter?.Invoke(this, other); }
-    protected override void OnTriggerStay(Collider other) => lines.Add("TriggerStay:" + other.Name);
-    protected override void OnTriggerExit(Collider other) => lines.Add("TriggerExit:" + other.Name);
-    protected override void OnCollisionEnter(Collision c) { lines.Add("CollisionEnter:" + c.collider.Name); collisions.Add(c); }
-    protected override void OnCollisionStay(Collision c) => lines.Add("CollisionStay:" + c.collider.Name);
-    protected override void OnCollisionExit(Collision c) => lines.Add("CollisionExit:" + c.collider.Name);
+    protected override void OnTriggerEnter(Collider other) => Note("TriggerEnter", other);
+    protected override void OnTriggerStay(Collider other) => Note("TriggerStay", other);
+    protected override void OnTriggerExit(Collider other) => Note("TriggerExit", other);
+    protected override void OnCollisionEnter(Collision c) { collisions.Add(c); Note("CollisionEnter", c.collider); }
+    protected override void OnCollisionStay(Collision c) => Note("CollisionStay", c.collider);
+    protected override void OnCollisionExit(Collision c) => Note("CollisionExit", c.collider);
     protected override void OnPointerDown() => lines.Add("PointerDown");
     protected override void OnPointerUp() => lines.Add("PointerUp");
     protected override void OnPointerClick() => lines.Add("PointerClick");
 
-    /// <summary>The lines with runs of the same line folded into one.</summary>
+    private void Note(string hook, Collider other)
+    {
+        lines.Add(hook + ":" + other.Name);
+        onHook?.Invoke(hook, other);
+    }
+
+    /// <summary>The lines with runs of the same line folded into one ("TriggerStay:x" five times reads once).</summary>
     public List<string> Folded()
     {
         var folded = new List<string>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static LivePages.Engine.Tests.PhysicsFixture;
 
 namespace LivePages.Engine.Tests;
 
@@ -10,8 +11,8 @@ public class ContactReachTests
     [InlineData("collider on a child of the body")]
     public void Script_moved_and_child_colliders_are_seen_and_the_body_object_hears_too(string setup)
     {
-        using var w = PhysicsFixtures.NewWorld();
-        var zone = PhysicsFixtures.Static<BoxCollider>("Zone", Vector3.Zero);
+        using var w = NewWorld();
+        var zone = Static<BoxCollider>("Zone", Vector3.Zero);
         zone.isTrigger = true;
         var zoneLog = zone.AddComponent<ContactLog>();
         var carrier = new GameObject("Carrier");
@@ -42,10 +43,10 @@ public class ContactReachTests
     [InlineData(0f, 1f)]
     public void A_box_thrown_at_a_wall_gets_a_normal_pointing_out_of_the_wall(float x, float z)
     {
-        using var w = PhysicsFixtures.NewWorld();
+        using var w = NewWorld();
         var towardWall = new Vector3(x, 0f, z);
-        PhysicsFixtures.Static<BoxCollider>("Wall", towardWall * 3f).size = new Vector3(1f, 4f, 1f) + Vector3.Abs(new Vector3(z, 0f, x)) * 6f;
-        var box = PhysicsFixtures.Box("Crate", Vector3.Zero, gravity: false);
+        Static<BoxCollider>("Wall", towardWall * 3f).size = new Vector3(1f, 4f, 1f) + Vector3.Abs(new Vector3(z, 0f, x)) * 6f;
+        var box = Box("Crate", Vector3.Zero, gravity: false);
         var log = box.AddComponent<ContactLog>();
         box.velocity = towardWall * 6f;
         w.Step(30);

@@ -2,75 +2,50 @@ using System.Numerics;
 
 namespace LivePages.Engine.Tests;
 
-/// <summary>A headless world stepping exactly one fixed physics step per frame, with helpers to build bodies.</summary>
-public sealed class PhysicsFixture : IDisposable
+/// <summary>Small scenes shared by the physics tests, built in the current world.</summary>
+internal static class PhysicsFixture
 {
-    public PhysicsFixture()
-    {
-        Test = new TestWorld { StepSeconds = World.DefaultFixedDeltaTime };
-        Test.World.MakeCurrent();
-    }
+    /// <summary>A headless world stepping exactly one fixed physics step per frame.</summary>
+    public static TestWorld NewWorld() => new() { StepSeconds = World.DefaultFixedDeltaTime };
 
-    public TestWorld Test { get; }
-    public World World => Test.World;
-
-    public void Step(int frames = 1) => Test.Step(frames);
-
-    public GameObject Floor(float y = 0f, float size = 40f)
+    /// <summary>A static floor whose top face is at <paramref name="y"/>.</summary>
+    public static BoxCollider Floor(float size = 40f, float y = 0f)
     {
         var go = new GameObject("Floor");
-        go.Transform.Position = new Vector3(0, y - 0.5f, 0);
-        go.AddComponent<BoxCollider>().size = new Vector3(size, 1, size);
-        return go;
+        go.Transform.Position = new Vector3(0f, y - 0.5f, 0f);
+        var box = go.AddComponent<BoxCollider>();
+        box.size = new Vector3(size, 1f, size);
+        return box;
     }
 
-    public GameObject Box(Vector3 position, bool body = true, float size = 1f, string name = "Box")
+    /// <summary>A unit box with a body.</summary>
+    public static Rigidbody Box(string name, Vector3 position, float mass = 1f, bool gravity = true)
     {
         var go = new GameObject(name);
         go.Transform.Position = position;
-        go.AddComponent<BoxCollider>().size = new Vector3(size);
-        if (body) go.AddComponent<Rigidbody>();
-        return go;
+        go.AddComponent<BoxCollider>();
+        var rb = go.AddComponent<Rigidbody>();
+        rb.mass = mass;
+        rb.useGravity = gravity;
+        return rb;
     }
 
-    public GameObject Ball(Vector3 position, float radius = 0.5f, bool body = true, string name = "Ball")
+    /// <summary>A ball with a body.</summary>
+    public static Rigidbody Ball(string name, Vector3 position, float radius = 0.5f, bool gravity = true)
     {
         var go = new GameObject(name);
         go.Transform.Position = position;
         go.AddComponent<SphereCollider>().radius = radius;
-        if (body) go.AddComponent<Rigidbody>();
-        return go;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.useGravity = gravity;
+        return rb;
     }
 
-    public void Dispose() => Test.Dispose();
-}
-
-/// <summary>Writes every contact hook it receives as a line, so tests can read the sequence.</summary>
-public sealed class HookLog : Behaviour
-{
-    [NonSerialized] public List<string> lines = new();
-    [NonSerialized] public List<Collision> collisions = new();
-    [NonSerialized] public Action<string, Collider>? onHook;
-
-    protected override void OnTriggerEnter(Collider other) => Note("TriggerEnter", other);
-    protected override void OnTriggerStay(Collider other) => Note("TriggerStay", other);
-    protected override void OnTriggerExit(Collider other) => Note("TriggerExit", other);
-    protected override void OnCollisionEnter(Collision c) { collisions.Add(c); Note("CollisionEnter", c.collider); }
-    protected override void OnCollisionStay(Collision c) { collisions.Add(c); Note("CollisionStay", c.collider); }
-    protected override void OnCollisionExit(Collision c) => Note("CollisionExit", c.collider);
-
-    private void Note(string hook, Collider other)
+    /// <summary>A collider without a body.</summary>
+    public static T Static<T>(string name, Vector3 position) where T : Collider, new()
     {
-        lines.Add($"{hook} {other.Name}");
-        onHook?.Invoke(hook, other);
-    }
-
-    /// <summary>The lines with runs of the same line folded to one ("TriggerStay x" ×5 reads once).</summary>
-    public List<string> Folded()
-    {
-        var result = new List<string>();
-        foreach (var l in lines)
-            if (result.Count == 0 || result[^1] != l) result.Add(l);
-        return result;
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        return go.AddComponent<T>();
     }
 }

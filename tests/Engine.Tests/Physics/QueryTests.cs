@@ -1,4 +1,5 @@
 using System.Numerics;
+using static LivePages.Engine.Tests.PhysicsFixture;
 
 namespace LivePages.Engine.Tests;
 
@@ -46,7 +47,7 @@ public class QueryTests
     [Fact]
     public void A_miss_leaves_a_default_hit_and_the_distance_limit_counts()
     {
-        using var f = new PhysicsFixture();
+        using var f = NewWorld();
         Shape("box", new Vector3(0, 0, 10));
 
         Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var miss));
@@ -69,7 +70,7 @@ public class QueryTests
     [Fact]
     public void RaycastAll_returns_every_collider_on_the_ray_nearest_first()
     {
-        using var f = new PhysicsFixture();
+        using var f = NewWorld();
         Shape("box", new Vector3(0, 0, 20), "Far");
         Shape("sphere", new Vector3(0, 0, 5), "Near");
         Shape("mesh", new Vector3(0, 0, 12), "Middle");
@@ -84,12 +85,12 @@ public class QueryTests
     [Fact]
     public void A_screen_point_ray_lands_where_the_user_clicked()
     {
-        using var f = new PhysicsFixture();
+        using var f = NewWorld();
         var cam = new GameObject("Camera") { Tag = Camera.MainCameraTag };
         cam.AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0, 10, -10);
         cam.Transform.LookAt(Vector3.Zero);
-        f.Floor();
+        Floor();
         var target = Shape("sphere", new Vector3(3, 0.5f, 2), "Target");
 
         var screen = cam.GetComponent<Camera>()!.WorldToScreenPoint(target.Transform.Position);

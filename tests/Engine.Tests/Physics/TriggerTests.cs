@@ -1,5 +1,5 @@
 using System.Numerics;
-using static LivePages.Engine.Tests.PhysicsFixtures;
+using static LivePages.Engine.Tests.PhysicsFixture;
 
 namespace LivePages.Engine.Tests;
 
@@ -83,8 +83,9 @@ public class TriggerTests
         var log = zone.AddComponent<ContactLog>();
         var coin = Box("Coin", Vector3.Zero, gravity: false);
         var coinCollider = coin.GetComponent<BoxCollider>()!;
-        log.onTriggerEnter = (_, other) =>
+        log.onHook = (hook, other) =>
         {
+            if (hook != "TriggerEnter") return;
             switch (how)
             {
                 case "destroy": EngineObject.Destroy(other.GameObject); break;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using static LivePages.Engine.Tests.PhysicsFixture;
 
 namespace LivePages.Engine.Tests;
 
@@ -24,8 +25,8 @@ public class WalkerTests
     [Fact]
     public void A_slope_steeper_than_the_limit_is_not_walked_up()
     {
-        using var f = new PhysicsFixture();
-        f.Floor();
+        using var f = NewWorld();
+        Floor();
         var ramp = Block(new Vector3(0, 0, 6), new Vector3(10, 0.2f, 8), "Ramp");
         ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -60f * MathF.PI / 180f);
         var cc = Walker(Vector3.Zero);
@@ -39,18 +40,18 @@ public class WalkerTests
     [Fact]
     public void Triggers_see_the_controller_and_do_not_block_it()
     {
-        using var f = new PhysicsFixture();
-        f.Floor();
+        using var f = NewWorld();
+        Floor();
         var zone = Block(new Vector3(0, 1, 3), new Vector3(4, 2, 1), "Zone");
         zone.GetComponent<BoxCollider>()!.isTrigger = true;
-        var log = zone.AddComponent<HookLog>();
+        var log = zone.AddComponent<ContactLog>();
         var cc = Walker(Vector3.Zero);
         cc.GetOrAddDriver(c => c.SimpleMove(new Vector3(0, 0, 3)));
 
         f.Step(100);
 
         Assert.True(cc.Transform.Position.Z > 5f);
-        Assert.Equal(new[] { "TriggerEnter Walker", "TriggerStay Walker", "TriggerExit Walker" }, log.Folded());
+        Assert.Equal(new[] { "TriggerEnter:Walker", "TriggerStay:Walker", "TriggerExit:Walker" }, log.Folded());
     }
 }
 

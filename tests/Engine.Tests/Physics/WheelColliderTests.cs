@@ -1,5 +1,5 @@
 using System.Numerics;
-using static LivePages.Engine.Tests.PhysicsFixtures;
+using static LivePages.Engine.Tests.PhysicsFixture;
 
 namespace LivePages.Engine.Tests;
 

@@ -14,6 +14,7 @@ public static class PictureKinds
         new PageKind(),
         new SpriteSheetKind(),
         new IconKind(),
+        new SoftDotKind(),
     ];
 
     public static IPictureKind Find(string name) =>

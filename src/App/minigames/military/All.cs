@@ -1,5 +1,5 @@
 using LivePages.Engine;
-using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -7,19 +7,16 @@ namespace LivePages.MiniGames.Military;
 /// The tank gallery's controller: start picture, and a new play (start OK and finish OK) with every target of this
 /// gallery standing again.
 /// </summary>
-public sealed class All : Behaviour
+public sealed class All : MiniGameController
 {
-    public GameEvents? events;
-    public Texture2D? start_message;
-    public Texture2D? start_message_button;
 
     public static GameObject? getChildGameObject(GameObject fromGameObject, string withName) =>
-        MilitaryLooks.getChildGameObject(fromGameObject, withName);
+        GameParts.getChildGameObject(fromGameObject, withName);
 
     public void Enable()
     {
         Log.Info("Run Enable");
-        events?.ShowMessage(start_message, start_message_button, events.ManualStartButton);
+        ShowStartMessage();
     }
 
     public void Disable() => Log.Info("Run Disable");
@@ -28,7 +25,7 @@ public sealed class All : Behaviour
     {
         RestoreTargets();
         Log.Info("Run StartGame");
-        events?.CloseMessage();
+        CloseMessage();
     }
 
     public void EndGame() => StartGame();
@@ -37,7 +34,7 @@ public sealed class All : Behaviour
     // hittable and counted again, also one shot down while the finish picture was up.
     private void RestoreTargets()
     {
-        var game = MilitaryLooks.GameRoot(this);
+        var game = GameParts.GameRoot(this);
         try
         {
             foreach (var dead in MilitaryLooks.FindDeadUnder(game))

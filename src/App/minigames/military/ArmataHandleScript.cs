@@ -1,5 +1,6 @@
 using LivePages.Behaviours;
 using LivePages.Engine;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -18,7 +19,7 @@ public sealed class ArmataHandleScript : Behaviour
     {
         var mouse = World!.FindObjectOfType<MouseClick>();
         if (mouse is null || !mouse.GetClick()) return;
-        if (MilitaryLooks.GameRoot(this).GetComponentInChildren<ArmataGameScript>() is { MessageClosedThisFrame: true }) return;
+        if (GameParts.GameRoot(this).GetComponentInChildren<ArmataGameScript>() is { MessageClosedThisFrame: true }) return;
         var camera = Camera.Main;
         if (camera is null) return;
         var p = mouse.GetClickPoint();
@@ -29,7 +30,7 @@ public sealed class ArmataHandleScript : Behaviour
 
     public void ChangeColor(GameObject label)
     {
-        foreach (var other in ArmataLabelColours.TaggedIn(this, LabelTag))
+        foreach (var other in GameParts.TaggedIn(this, LabelTag))
         {
             if (!ArmataLabelColours.IsLit(other)) continue;
             if (other.Name == label.Name) ArmataDescriptionPlane?.SetActive(false);
@@ -48,5 +49,5 @@ public sealed class ArmataHandleScript : Behaviour
     }
 
     /// <summary>The description picture of that name in this game's picture list, or none.</summary>
-    public Texture2D? GetTexture(string name) => MilitaryLooks.GameRoot(this).GetComponentInChildren<ArmataTextures>(includeInactive: true)?.Find(name);
+    public Texture2D? GetTexture(string name) => GameParts.GameRoot(this).GetComponentInChildren<ArmataTextures>(includeInactive: true)?.Find(name);
 }

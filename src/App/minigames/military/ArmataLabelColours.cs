@@ -19,10 +19,6 @@ public static class ArmataLabelColours
 
     public static bool IsLit(GameObject label) => label.GetComponent<Renderer>() is not null && Same(Of(label), Highlight);
 
-    /// <summary>The active objects of the component's own game with that tag, so another page's labels are never touched.</summary>
-    public static List<GameObject> TaggedIn(Component member, string tag) =>
-        MilitaryLooks.GameRoot(member).Transform.DepthFirst(includeInactive: false).Where(go => go.Tag == tag).ToList();
-
     public static void Paint(GameObject label, Color colour)
     {
         var renderer = label.GetComponent<Renderer>();

@@ -1,4 +1,5 @@
 using LivePages.Engine;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -31,7 +32,7 @@ public sealed class ArmataLabelMouseClick : Behaviour
     public bool DeactivateArmataDescriptionGameObject()
     {
         bool own = false;
-        foreach (var description in ArmataLabelColours.TaggedIn(this, _descriptionTag))
+        foreach (var description in GameParts.TaggedIn(this, _descriptionTag))
         {
             description.SetActive(false);
             if (Player is not null && string.Equals(description.Name, Player.Name, StringComparison.OrdinalIgnoreCase)) own = true;

@@ -1,4 +1,5 @@
 using LivePages.Engine;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -22,14 +23,9 @@ public sealed class ArmataPinchZoom : Behaviour
 
     protected override void Update()
     {
-        if (Input.TouchCount != 2) return;
+        if (!PinchGesture.TryRead(out float d)) return;
         var camera = Target();
         if (camera is null) return;
-        var a = Input.GetTouch(0);
-        var b = Input.GetTouch(1);
-        float before = System.Numerics.Vector2.Distance(a.position - a.deltaPosition, b.position - b.deltaPosition);
-        float now = System.Numerics.Vector2.Distance(a.position, b.position);
-        float d = before - now;
         if (camera.orthographic) camera.orthographicSize = MathF.Max(camera.orthographicSize + d * orthoZoomSpeed, MinOrthographicSize);
         else camera.fieldOfView = Math.Clamp(camera.fieldOfView + d * perspectiveZoomSpeed, MinFieldOfView, MaxFieldOfView);
     }

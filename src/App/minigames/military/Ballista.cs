@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using LivePages.Engine;
-using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -9,18 +9,13 @@ namespace LivePages.MiniGames.Military;
 /// The ballista: it reloads itself in a fixed clip cycle, keeps its back to the viewer, raises or lowers its arm as
 /// the user drags up or down, and shoots a bolt when the pointer is released while it is loaded.
 /// </summary>
-public sealed class Ballista : Behaviour
+public sealed class Ballista : MiniGameController
 {
     public const float InputDelay = 0.4f;
     public const string LoadingClip = "Ballista_loading";
     public const string LoadedClip = "Ballista_loaded";
     public const string ShotClip = "Ballista_shot";
 
-    public GameEvents? events;
-    public Texture2D? start_message;
-    public Texture2D? start_message_button;
-    public Texture2D? finish_message;
-    public Texture2D? finish_message_button;
     public ClipPlayer? animation;
     public float timeAnimation = 1.15f;
     public Transform? spawner;
@@ -128,14 +123,14 @@ public sealed class Ballista : Behaviour
     public void Enable()
     {
         Log.Info("Enable");
-        events?.ShowMessage(start_message, start_message_button, events.ManualStartButton);
+        ShowStartMessage();
     }
 
     public void StartGame()
     {
         Log.Info("Start Game");
         StartRoutine(DelayedStart());
-        events?.CloseMessage();
+        CloseMessage();
     }
 
     public void PlayAgain()

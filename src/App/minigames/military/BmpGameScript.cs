@@ -1,4 +1,5 @@
 using LivePages.Engine;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -19,12 +20,7 @@ public sealed class BmpGameScript : ClearTargetsGame
     protected override int TargetCount => fireArr.Count;
 
     // Only this page's fires: another game in view may tag its own objects "Fire".
-    protected override void CollectTargets()
-    {
-        fireArr = new List<GameObject>();
-        foreach (var part in MilitaryLooks.GameRoot(this).Transform.DepthFirst(includeInactive: false))
-            if (part.CompareTag(FireTag)) fireArr.Add(part);
-    }
+    protected override void CollectTargets() => fireArr = GameParts.TaggedIn(this, FireTag);
 
     protected override void Start()
     {

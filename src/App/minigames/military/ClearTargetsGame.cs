@@ -1,7 +1,7 @@
 using System.Numerics;
 using LivePages.Behaviours;
 using LivePages.Engine;
-using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -10,16 +10,10 @@ namespace LivePages.MiniGames.Military;
 /// at the start is cleared; then the finish picture comes up at once, a single time until the finish OK restores
 /// the targets.
 /// </summary>
-public abstract class ClearTargetsGame : Behaviour
+public abstract class ClearTargetsGame : MiniGameController
 {
-    public GameEvents? events;
-    public Texture2D? start_message;
-    public Texture2D? start_message_button;
-    public Texture2D? finish_message;
-    public Texture2D? finish_message_button;
 
     [NonSerialized] private int score;
-    [NonSerialized] private Vector3 startPosition;
 
     /// <summary>Cleared targets found by the last check; past the number of targets once the finish is shown.</summary>
     public int Score => score;
@@ -52,7 +46,7 @@ public abstract class ClearTargetsGame : Behaviour
         Counted(score);
         if (score == n)
         {
-            events?.ShowMessage(finish_message, finish_message_button, events.ManualFinishButton);
+            ShowFinishMessage();
             score++;
         }
     }
@@ -67,8 +61,8 @@ public abstract class ClearTargetsGame : Behaviour
     {
         Log.Info("Run Enable");
         SetMover(true);
-        startPosition = Transform.Position;
-        events?.ShowMessage(start_message, start_message_button, events.ManualStartButton);
+        RememberStartPosition();
+        ShowStartMessage();
     }
 
     public void Disable()
@@ -80,8 +74,8 @@ public abstract class ClearTargetsGame : Behaviour
     public void StartGame()
     {
         Log.Info("Run StartGame");
-        events?.CloseMessage();
-        Transform.Position = startPosition;
+        CloseMessage();
+        ReturnToStartPosition();
     }
 
     public void PlayAgain()

@@ -1,6 +1,7 @@
 using System.Collections;
 using LivePages.Behaviours;
 using LivePages.Engine;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -62,7 +63,7 @@ public sealed class CrashScreenScript : Behaviour
     {
         var tiger = GetComponent<TigerScript>();
         yield return new WaitSeconds(FinishDelay);
-        if (tiger?.events is { } hub) hub.ShowMessage(tiger.finish_message, tiger.finish_message_button, hub.ManualFinishButton);
+        if (tiger is not null) GameMessages.ShowFinish(tiger.events, tiger.finish_message, tiger.finish_message_button);
     }
 
     // The overlay hangs at the scene root, outside the game: a game destroyed without its disable must not leave

@@ -2,6 +2,7 @@ using System.Collections;
 using LivePages.Behaviours;
 using LivePages.Engine;
 using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -27,16 +28,16 @@ public sealed class EnemyController : Behaviour
     public int countEnemy => Counts.Standing(Game);
 
     private GalleryCount Counts => World!.Shared<GalleryCount>();
-    private GameObject Game => game ??= MilitaryLooks.GameRoot(this);
+    private GameObject Game => game ??= GameParts.GameRoot(this);
 
     public static GameObject? getChildGameObject(GameObject fromGameObject, string withName) =>
-        MilitaryLooks.getChildGameObject(fromGameObject, withName);
+        GameParts.getChildGameObject(fromGameObject, withName);
 
     /// <summary>The painted chain: the target, its "Object002" and that part's "Object001".</summary>
     public List<GameObject> PaintedChain()
     {
         var chain = new List<GameObject> { GameObject };
-        chain.AddRange(MilitaryLooks.FindChain(GameObject, "Object002", "Object001"));
+        chain.AddRange(GameParts.FindChain(GameObject, "Object002", "Object001"));
         return chain;
     }
 
@@ -89,7 +90,7 @@ public sealed class EnemyController : Behaviour
         var parent = Transform.Parent?.GameObject ?? GameObject;
         foreach (var target in parent.GetComponentsInChildren<EnemyController>(includeInactive: true))
             target.isDead = false;
-        events?.ShowMessage(finish_message, finish_message_button, events.ManualFinishButton);
+        GameMessages.ShowFinish(events, finish_message, finish_message_button);
     }
 
     /// <summary>Standing again for a new play: restored look, hittable, counted.</summary>

@@ -1,8 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using LivePages.Behaviours;
 using LivePages.Engine;
-using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -10,15 +9,10 @@ namespace LivePages.MiniGames.Military;
 /// The drive-to-the-flag tank: each tap on the page plants the flag there and sends the tank to it; the fifth flag
 /// planted wins. The tank's own audio source swaps between the standing and the driving engine clip.
 /// </summary>
-public sealed class M26_Script : Behaviour
+public sealed class M26_Script : MiniGameController
 {
     public GameObject? flag;
     public MoveModelScript? move_scr;
-    public GameEvents? events;
-    public Texture2D? start_message;
-    public Texture2D? start_message_button;
-    public Texture2D? finish_message;
-    public Texture2D? finish_message_button;
     public AudioClip? tankStay;
     public AudioClip? tankMove;
 
@@ -26,10 +20,8 @@ public sealed class M26_Script : Behaviour
     public const float FinishDelay = 5f;
 
     [NonSerialized] private MouseClick? mouseScript;
-    [NonSerialized] private Vector3 startPosition;
     [NonSerialized] private bool enable;
     [NonSerialized] private int score;
-    [NonSerialized] private bool isFirstClick;
 
     /// <summary>Flags planted since the last start.</summary>
     public int Score => score;
@@ -45,11 +37,7 @@ public sealed class M26_Script : Behaviour
     {
         if (!enable) return;
         // The frame of the start OK is a release too; it must not plant a flag behind the button.
-        if (mouseScript is null || !mouseScript.GetClick() || !isFirstClick)
-        {
-            isFirstClick = true;
-            return;
-        }
+        if (mouseScript is null || !mouseScript.GetClick() || MessageClosedThisFrame) return;
         if (!TapRay.Cast(mouseScript.GetClickPoint(), out var hit) || move_scr is null) return;
         if (flag is not null)
         {
@@ -61,7 +49,7 @@ public sealed class M26_Script : Behaviour
         move_scr.Enabled = true;
         move_scr.MoveTo(hit.point);
         score++;
-        if (score == FlagsToWin) StartRoutine(EndMessage());
+        if (score == FlagsToWin) StartRoutine(FinishAfter(FinishDelay));
     }
 
     /// <summary>Swaps the engine between standing and driving (on a tap, and when the tank reaches the flag).</summary>
@@ -73,17 +61,11 @@ public sealed class M26_Script : Behaviour
         engine.Play();
     }
 
-    private IEnumerator EndMessage()
-    {
-        yield return new WaitSeconds(FinishDelay);
-        events?.ShowMessage(finish_message, finish_message_button, events.ManualFinishButton);
-    }
-
     public void Enable()
     {
         Log.Info("Run Enable");
-        startPosition = Transform.Position;
-        events?.ShowMessage(start_message, start_message_button, events.ManualStartButton);
+        RememberStartPosition();
+        ShowStartMessage();
     }
 
     public void Disable() => Log.Info("Run Disable");
@@ -91,10 +73,9 @@ public sealed class M26_Script : Behaviour
     public void StartGame()
     {
         Log.Info("Run StartGame");
-        events?.CloseMessage();
-        Transform.Position = startPosition;
+        CloseMessage();
+        ReturnToStartPosition();
         score = 0;
-        isFirstClick = false;
         enable = true;
     }
 

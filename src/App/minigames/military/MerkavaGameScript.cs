@@ -1,5 +1,6 @@
 using LivePages.Behaviours;
 using LivePages.Engine;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -11,7 +12,7 @@ public sealed class MerkavaGameScript : ClearTargetsGame
     protected override int TargetCount => barrels.Count;
 
     protected override void CollectTargets() =>
-        barrels = MilitaryLooks.GameRoot(this).GetComponentsInChildren<BarrelScript>(includeInactive: false);
+        barrels = GameParts.GameRoot(this).GetComponentsInChildren<BarrelScript>(includeInactive: false);
 
     protected override int CountCleared()
     {

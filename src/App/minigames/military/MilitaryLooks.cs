@@ -1,13 +1,12 @@
 using LivePages.Engine;
-using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
 /// <summary>
-/// The looks a military target takes when it is hit and when a new play restores it, and the part finder the
-/// targets use to reach their painted parts. A target's painted chain is a fixed set of parts whose material
-/// colours change together; the stand-ins take their colour from their textures, so black and white here read
-/// as "burnt" and "as painted".
+/// The looks a military target takes when it is hit and when a new play restores it. A target's painted chain is a
+/// fixed set of parts whose material colours change together; the stand-ins take their colour from their textures,
+/// so black and white here read as "burnt" and "as painted".
 /// </summary>
 public static class MilitaryLooks
 {
@@ -16,36 +15,6 @@ public static class MilitaryLooks
 
     public static Color KilledColour => new(0, 0, 0, 1);
     public static Color RestoredColour => new(1, 1, 1, 1);
-
-    /// <summary>
-    /// The first active part named <paramref name="withName"/>: the object itself first, then its active
-    /// descendants depth first. Nothing when none matches (or no object is given).
-    /// </summary>
-    public static GameObject? getChildGameObject(GameObject? fromGameObject, string withName)
-    {
-        if (fromGameObject is null) return null;
-        foreach (var part in fromGameObject.Transform.DepthFirst(includeInactive: false))
-            if (part.Name == withName) return part;
-        return null;
-    }
-
-    /// <summary>
-    /// The parts reached by searching each name under the part found before it, starting at
-    /// <paramref name="from"/> (which is not itself in the list). A missing part is a template fault and throws,
-    /// naming the part, so the caller can decide whether to go on.
-    /// </summary>
-    public static List<GameObject> FindChain(GameObject from, params string[] names)
-    {
-        var chain = new List<GameObject>(names.Length);
-        var current = from;
-        foreach (var name in names)
-        {
-            current = getChildGameObject(current, name)
-                ?? throw new InvalidOperationException($"\"{from.Name}\" has no active part \"{name}\"");
-            chain.Add(current);
-        }
-        return chain;
-    }
 
     /// <summary>Sets the colour of the part's own material (its renderer's private copy).</summary>
     public static void Paint(GameObject part, Color colour)
@@ -87,24 +56,5 @@ public static class MilitaryLooks
     /// Objects tagged "dead" inside one game's own tree (the root included), so that a restore never reaches
     /// into another page's game that happens to be in view at the same time.
     /// </summary>
-    public static List<GameObject> FindDeadUnder(GameObject gameRoot)
-    {
-        var dead = new List<GameObject>();
-        foreach (var part in gameRoot.Transform.DepthFirst(includeInactive: false))
-            if (part.CompareTag(DeadTag)) dead.Add(part);
-        return dead;
-    }
-
-    /// <summary>
-    /// The root of the game instance a component belongs to: the nearest object up its tree that carries the game's
-    /// hub (every game template has one at its root), or the top of its tree when there is none.
-    /// </summary>
-    public static GameObject GameRoot(Component member)
-    {
-        for (var t = member.Transform; t is not null; t = t.Parent)
-            if (t.GameObject.GetComponent<GameEvents>() is not null) return t.GameObject;
-        var top = member.Transform;
-        while (top.Parent is not null) top = top.Parent;
-        return top.GameObject;
-    }
+    public static List<GameObject> FindDeadUnder(GameObject gameRoot) => GameParts.TaggedUnder(gameRoot, DeadTag);
 }

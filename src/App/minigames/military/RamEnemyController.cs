@@ -1,7 +1,7 @@
-using System.Collections;
 using LivePages.Behaviours;
 using LivePages.Engine;
 using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -24,7 +24,7 @@ public abstract class RamEnemyController : Behaviour
     protected abstract RamTankController? Tank { get; }
 
     public static GameObject? getChildGameObject(GameObject fromGameObject, string withName) =>
-        MilitaryLooks.getChildGameObject(fromGameObject, withName);
+        GameParts.getChildGameObject(fromGameObject, withName);
 
     protected override void Start()
     {
@@ -44,7 +44,7 @@ public abstract class RamEnemyController : Behaviour
             if (enemyHead is not null)
             {
                 chain.Add(enemyHead);
-                chain.AddRange(MilitaryLooks.FindChain(enemyHead, "Object001"));
+                chain.AddRange(GameParts.FindChain(enemyHead, "Object001"));
             }
             MilitaryLooks.PaintAll(chain, MilitaryLooks.KilledColour);
         }
@@ -54,12 +54,6 @@ public abstract class RamEnemyController : Behaviour
         }
         explosion?.Explose();
         MilitaryLooks.SetEffectShown(smoke?.GameObject, true);
-        StartRoutine(EndMassage());
-    }
-
-    private IEnumerator EndMassage()
-    {
-        yield return new WaitSeconds(FinishDelay);
-        events?.ShowMessage(finish_message, finish_message_button, events.ManualFinishButton);
+        StartRoutine(GameMessages.FinishAfter(FinishDelay, events, finish_message, finish_message_button));
     }
 }

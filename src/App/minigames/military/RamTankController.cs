@@ -1,7 +1,7 @@
 using System.Numerics;
 using LivePages.Behaviours;
 using LivePages.Engine;
-using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -9,20 +9,15 @@ namespace LivePages.MiniGames.Military;
 /// A tap-to-drive tank that wins by ramming the enemy tank: each tap on the page sends the tank to the tapped point;
 /// the engine plays the driving clip until the tank is close to the point, then the standing clip.
 /// </summary>
-public abstract class RamTankController : Behaviour
+public abstract class RamTankController : MiniGameController
 {
     public GameObject? enemy;
     public GameObject? enemyHead;
-    public GameEvents? events;
-    public Texture2D? start_message;
-    public Texture2D? start_message_button;
     public AudioClip? tankStay;
     public AudioClip? tankMove;
 
     [NonSerialized] private MouseClick? mouseScript;
-    [NonSerialized] private Vector3 startPosition;
     [NonSerialized] private bool enable;
-    [NonSerialized] private bool tapsArmed;
     [NonSerialized] protected RaycastHit hit;
 
     /// <summary>The tank's mover.</summary>
@@ -51,10 +46,8 @@ public abstract class RamTankController : Behaviour
     protected override void Update()
     {
         if (!enable) return;
-        // The release of the start OK is a tap as well; the first frame after the start takes none, so the tank
-        // does not set off toward the point behind the button.
-        bool tapped = tapsArmed && mouseScript is not null && mouseScript.GetClick();
-        tapsArmed = true;
+        // The release of the start OK is a tap as well; it does not send the tank toward the point behind the button.
+        bool tapped = !MessageClosedThisFrame && mouseScript is not null && mouseScript.GetClick();
         // A tap that hits nothing keeps the last real destination for the arrival test.
         if (tapped && TapRay.Cast(mouseScript!.GetClickPoint(), out var found))
         {
@@ -93,8 +86,8 @@ public abstract class RamTankController : Behaviour
     public void Enable()
     {
         Log.Info("Run Enable");
-        startPosition = Transform.Position;
-        events?.ShowMessage(start_message, start_message_button, events.ManualStartButton);
+        RememberStartPosition();
+        ShowStartMessage();
     }
 
     public void Disable() => Log.Info("Run Disable");
@@ -103,11 +96,10 @@ public abstract class RamTankController : Behaviour
     {
         SetClip(tankStay);
         Log.Info("Run StartGame");
-        events?.CloseMessage();
+        CloseMessage();
         RestoreEnemy();
-        Transform.Position = startPosition;
+        ReturnToStartPosition();
         enable = true;
-        tapsArmed = false;
     }
 
     public void PlayAgain() => StartGame();
@@ -118,7 +110,7 @@ public abstract class RamTankController : Behaviour
         try
         {
             var chain = new List<GameObject> { enemyHead, enemy };
-            chain.AddRange(MilitaryLooks.FindChain(enemyHead, "Object001"));
+            chain.AddRange(GameParts.FindChain(enemyHead, "Object001"));
             MilitaryLooks.ShowRestored(chain, enemy.GetComponent<RamEnemyController>()?.smoke?.GameObject, tagged: null);
         }
         catch (InvalidOperationException e)

@@ -2,6 +2,7 @@ using System.Numerics;
 using LivePages.Behaviours;
 using LivePages.Engine;
 using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -48,7 +49,7 @@ public sealed class TankController : Behaviour
     public void Click()
     {
         if (bullet is null || shell is null) return;
-        shell.Fire(bullet, MilitaryLooks.GameRoot(this).Transform, ShotImpulse);
+        shell.Fire(bullet, GameParts.GameRoot(this).Transform, ShotImpulse);
         bulletSound?.GetComponent<AudioSource>()?.Play();
         isBulletExplose = false;
     }

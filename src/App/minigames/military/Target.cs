@@ -1,4 +1,5 @@
 using LivePages.Engine;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -21,7 +22,7 @@ public sealed class Target : Behaviour
         Log.Info("Win!");
         isFirstTry = false;
         ballista.Disable();
-        if (ballista.events is { } hub) hub.ShowMessage(ballista.finish_message, ballista.finish_message_button, hub.ManualFinishButton);
+        GameMessages.ShowFinish(ballista.events, ballista.finish_message, ballista.finish_message_button);
     }
 
     /// <summary>A new play: the next hit wins again.</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using LivePages.Behaviours;
 using LivePages.Engine;
-using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -9,7 +9,7 @@ namespace LivePages.MiniGames.Military;
 /// The Tiger: a tap turns its gun toward the viewer; 1.5 s later the muzzle flashes and 0.95 s after that the
 /// viewer's screen cracks (the overlay beside it brings the finish). Taps alternate between aiming and nothing.
 /// </summary>
-public sealed class TigerScript : Behaviour
+public sealed class TigerScript : MiniGameController
 {
     public const float FireDelay = 1.5f;
     public const float CrackDelay = 0.95f;
@@ -26,12 +26,6 @@ public sealed class TigerScript : Behaviour
     [NonSerialized] private bool shoot;
     public SetGunAngle? setGunAnglescript;
     public int Y_Ang_Max = 25;
-    public GameEvents? events;
-    public Texture2D? start_message;
-    public Texture2D? start_message_button;
-    public Texture2D? finish_message;
-    public Texture2D? finish_message_button;
-    [NonSerialized] private Vector3 startPosition;
     public float timer;
     public bool en;
 
@@ -99,8 +93,8 @@ public sealed class TigerScript : Behaviour
     public void Enable()
     {
         Log.Info("Run Enable");
-        startPosition = Transform.Position;
-        events?.ShowMessage(start_message, start_message_button, events.ManualStartButton);
+        RememberStartPosition();
+        ShowStartMessage();
     }
 
     public void Disable()
@@ -112,8 +106,8 @@ public sealed class TigerScript : Behaviour
     public void StartGame()
     {
         Log.Info("Run StartGame");
-        events?.CloseMessage();
-        Transform.Position = startPosition;
+        CloseMessage();
+        ReturnToStartPosition();
         timer = 0f;
         en = true;
     }

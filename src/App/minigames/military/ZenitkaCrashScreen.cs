@@ -1,5 +1,6 @@
 using LivePages.Behaviours;
 using LivePages.Engine;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -60,7 +61,7 @@ public sealed class ZenitkaCrashScreen : Behaviour
         if (zenitkaScript is null) return;
         if (!finishShown && zenitkaScript.events is { } hub)
         {
-            hub.ShowMessage(zenitkaScript.finish_message, zenitkaScript.finish_message_button, hub.ManualFinishButton);
+            GameMessages.ShowFinish(hub, zenitkaScript.finish_message, zenitkaScript.finish_message_button);
             finishShown = true;
         }
         if (mouseScript.Alive() && mouseScript.GetClick())
@@ -68,7 +69,7 @@ public sealed class ZenitkaCrashScreen : Behaviour
             canvasObj.Crack?.GameObject.SetActive(false);
             DisableScreen();
             // The finish OK is a tap too: when it has already started the new play this frame, once is enough.
-            if (!zenitkaScript.StartedThisFrame) zenitkaScript.StartGame();
+            if (!zenitkaScript.MessageClosedThisFrame) zenitkaScript.StartGame();
         }
     }
 

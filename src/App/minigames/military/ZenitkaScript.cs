@@ -1,7 +1,7 @@
 using System.Numerics;
 using LivePages.Behaviours;
 using LivePages.Engine;
-using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -9,7 +9,7 @@ namespace LivePages.MiniGames.Military;
 /// The anti-aircraft gun: the first tap turns it toward the viewer, the second launches its rocket, which flies to
 /// the camera and cracks the screen. Taps keep alternating for as long as the game runs.
 /// </summary>
-public sealed class ZenitkaScript : Behaviour
+public sealed class ZenitkaScript : MiniGameController
 {
     public const float TapGuard = 1f;
     /// <summary>The barrel's rest pose points this far above the angle the formula gives.</summary>
@@ -25,21 +25,11 @@ public sealed class ZenitkaScript : Behaviour
     public SetGunAngle? setGunAnglescript;
     public int Y_Ang_Max = 90;
     public Vector3 gunAngleOffset;
-    public GameEvents? events;
-    public Texture2D? start_message;
-    public Texture2D? start_message_button;
-    public Texture2D? finish_message;
-    public Texture2D? finish_message_button;
-    [NonSerialized] private Vector3 startPosition;
     public float timer;
     public bool en;
     public GameObject? stvol;
 
-    [NonSerialized] private int startedFrame = -1;
-
     public Vector3 GunAngle => gunAngle;
-    /// <summary>True in the frame a new play was started, so a tap handled twice in that frame starts it once.</summary>
-    public bool StartedThisFrame => startedFrame == Time.FrameCount;
 
     protected override void Start()
     {
@@ -84,8 +74,8 @@ public sealed class ZenitkaScript : Behaviour
     public void Enable()
     {
         Log.Info("Run Enable");
-        startPosition = Transform.Position;
-        events?.ShowMessage(start_message, start_message_button, events.ManualStartButton);
+        RememberStartPosition();
+        ShowStartMessage();
     }
 
     public void Disable()
@@ -97,9 +87,8 @@ public sealed class ZenitkaScript : Behaviour
     public void StartGame()
     {
         Log.Info("Run StartGame");
-        startedFrame = Time.FrameCount;
-        events?.CloseMessage();
-        Transform.Position = startPosition;
+        CloseMessage();
+        ReturnToStartPosition();
         timer = 0f;
         en = true;
         var animator = GetComponent<Animator>();

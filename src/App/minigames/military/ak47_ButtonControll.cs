@@ -1,6 +1,6 @@
 using System.Collections;
 using LivePages.Engine;
-using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -8,15 +8,10 @@ namespace LivePages.MiniGames.Military;
 /// The rifle: two action buttons fire it slowly or fast. Its firing animations call back for the shot and reload
 /// sounds and at the end of each loop; ten loops win.
 /// </summary>
-public sealed class ak47_ButtonControll : Behaviour
+public sealed class ak47_ButtonControll : MiniGameController
 {
     public const int LoopsToWin = 10;
 
-    public GameEvents? events;
-    public Texture2D? start_message;
-    public Texture2D? start_message_button;
-    public Texture2D? finish_message;
-    public Texture2D? finish_message_button;
     public ParticleSystem? fire1;
     public ParticleSystem? fire2;
     public AudioSource? aud_s;
@@ -57,7 +52,7 @@ public sealed class ak47_ButtonControll : Behaviour
         count++;
         if (count < LoopsToWin) return;
         Log.Info("Win");
-        events?.ShowMessage(finish_message, finish_message_button, events.ManualFinishButton);
+        ShowFinishMessage();
     }
 
     public IEnumerator EndMessage(float delay)
@@ -69,7 +64,7 @@ public sealed class ak47_ButtonControll : Behaviour
     public void Enable()
     {
         Log.Info("Run Enable");
-        events?.ShowMessage(start_message, start_message_button, events.ManualStartButton);
+        ShowStartMessage();
     }
 
     public void Disable() => Log.Info("Run Disable");
@@ -77,7 +72,7 @@ public sealed class ak47_ButtonControll : Behaviour
     public void StartGame()
     {
         Log.Info("Run StartGame");
-        events?.CloseMessage();
+        CloseMessage();
         count = 0;
     }
 

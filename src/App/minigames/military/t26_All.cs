@@ -1,5 +1,5 @@
 using LivePages.Engine;
-using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -7,20 +7,17 @@ namespace LivePages.MiniGames.Military;
 /// The barrel gallery's controller: start picture, and a new play (start OK and finish OK) with every barrel of
 /// this gallery standing and painted again.
 /// </summary>
-public sealed class t26_All : Behaviour
+public sealed class t26_All : MiniGameController
 {
-    public GameEvents? events;
-    public Texture2D? start_message;
-    public Texture2D? start_message_button;
     public List<GameObject?> barrelsMaterial = new();
 
     public static GameObject? getChildGameObject(GameObject fromGameObject, string withName) =>
-        MilitaryLooks.getChildGameObject(fromGameObject, withName);
+        GameParts.getChildGameObject(fromGameObject, withName);
 
     public void Enable()
     {
         Log.Info("Run Enable");
-        events?.ShowMessage(start_message, start_message_button, events.ManualStartButton);
+        ShowStartMessage();
     }
 
     public void Disable() => Log.Info("Run Disable");
@@ -29,14 +26,14 @@ public sealed class t26_All : Behaviour
     {
         RestoreBarrels();
         Log.Info("Run StartGame");
-        events?.CloseMessage();
+        CloseMessage();
     }
 
     public void EndGame() => StartGame();
 
     private void RestoreBarrels()
     {
-        var game = MilitaryLooks.GameRoot(this);
+        var game = GameParts.GameRoot(this);
         try
         {
             foreach (var dead in MilitaryLooks.FindDeadUnder(game))

@@ -2,6 +2,7 @@ using System.Numerics;
 using LivePages.Behaviours;
 using LivePages.Engine;
 using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -35,7 +36,7 @@ public sealed class t26_TankController : Behaviour
     {
         // The hub of this game, not the first one in the scene: with two pages in view the other page's joystick
         // must not aim this gun.
-        hub ??= MilitaryLooks.GameRoot(this).GetComponent<GameEvents>();
+        hub ??= GameParts.GameRoot(this).GetComponent<GameEvents>();
         var stick = hub?.joystic;
         if (stick is null) return;
         shootPosition = new Vector3(stick.Horizontal, stick.Vertical, 0f);
@@ -46,7 +47,7 @@ public sealed class t26_TankController : Behaviour
     public void Click()
     {
         if (bullet is null || shell is null) return;
-        shell.Fire(bullet, MilitaryLooks.GameRoot(this).Transform, TankController.ShotImpulse);
+        shell.Fire(bullet, GameParts.GameRoot(this).Transform, TankController.ShotImpulse);
         bulletAudio?.GetComponent<AudioSource>()?.Play();
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using LivePages.Behaviours;
 using LivePages.Engine;
 using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -25,7 +26,7 @@ public sealed class t26_barrel : Behaviour
     public int countEnemy => Counts.Standing(Game);
 
     private GalleryCount Counts => World!.Shared<GalleryCount>();
-    private GameObject Game => game ??= MilitaryLooks.GameRoot(this);
+    private GameObject Game => game ??= GameParts.GameRoot(this);
 
     protected override void Start()
     {
@@ -67,7 +68,7 @@ public sealed class t26_barrel : Behaviour
         var parent = Transform.Parent?.GameObject ?? GameObject;
         foreach (var barrel in parent.GetComponentsInChildren<t26_barrel>(includeInactive: true))
             barrel.isDead = false;
-        events?.ShowMessage(finish_message, finish_message_button, events.ManualFinishButton);
+        GameMessages.ShowFinish(events, finish_message, finish_message_button);
     }
 
     internal void ResetCount() => Counts.Reset(Game);

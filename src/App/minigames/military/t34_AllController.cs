@@ -1,21 +1,18 @@
 using LivePages.Behaviours;
 using LivePages.Engine;
-using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
 /// <summary>The T-34 page: shows the start picture; each start (and the finish OK) restores a killed enemy and readies the field.</summary>
-public sealed class t34_AllController : Behaviour
+public sealed class t34_AllController : MiniGameController
 {
-    public GameEvents? events;
-    public Texture2D? start_message;
-    public Texture2D? start_message_button;
     public t34_field? Field;
 
     public void Enable()
     {
         Log.Info("Run Enable");
-        events?.ShowMessage(start_message, start_message_button, events.ManualStartButton);
+        ShowStartMessage();
     }
 
     public void Disable() => Log.Info("Run Disable");
@@ -25,14 +22,12 @@ public sealed class t34_AllController : Behaviour
         Log.Info("Run StartGame");
         if (Field is not null)
         {
-            // The OK press ends as a tap in this frame; the field must not fire at it.
-            Field.isFirstClick = false;
             Field.isHitChecked = false;
             var zone = Field.deadArea?.GetComponent<t34_deadArea>();
             if (zone is not null) zone.isHit = false;
         }
         RestoreEnemy();
-        events?.CloseMessage();
+        CloseMessage();
     }
 
     public void EndGame() => StartGame();
@@ -40,16 +35,16 @@ public sealed class t34_AllController : Behaviour
     /// <summary>Brings the first killed enemy of this game back; a part missing under it ends the restore quietly.</summary>
     private void RestoreEnemy()
     {
-        var dead = MilitaryLooks.FindDeadUnder(MilitaryLooks.GameRoot(this)).FirstOrDefault();
+        var dead = MilitaryLooks.FindDeadUnder(GameParts.GameRoot(this)).FirstOrDefault();
         if (dead is null) return;
         try
         {
             dead.Tag = MilitaryLooks.EnemyTag;
             var walker = dead.GetComponent<t34_SplineWalker>();
             if (walker is not null) walker.Enabled = true;
-            var tiger = MilitaryLooks.getChildGameObject(dead, t34_deadArea.PaintedChain[0]);
-            MilitaryLooks.SetEffectShown(MilitaryLooks.getChildGameObject(tiger, "Smoke"), false);
-            MilitaryLooks.PaintAll(MilitaryLooks.FindChain(dead, t34_deadArea.PaintedChain), MilitaryLooks.RestoredColour);
+            var tiger = GameParts.getChildGameObject(dead, t34_deadArea.PaintedChain[0]);
+            MilitaryLooks.SetEffectShown(GameParts.getChildGameObject(tiger, "Smoke"), false);
+            MilitaryLooks.PaintAll(GameParts.FindChain(dead, t34_deadArea.PaintedChain), MilitaryLooks.RestoredColour);
         }
         catch (InvalidOperationException)
         {

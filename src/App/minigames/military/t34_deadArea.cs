@@ -1,6 +1,7 @@
 using LivePages.Behaviours;
 using LivePages.Engine;
 using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -37,7 +38,7 @@ public sealed class t34_deadArea : Behaviour
         if (walker is not null) walker.Enabled = false;
         try
         {
-            MilitaryLooks.ShowKilled(MilitaryLooks.FindChain(enemy, PaintedChain), smoke?.GameObject, enemy);
+            MilitaryLooks.ShowKilled(GameParts.FindChain(enemy, PaintedChain), smoke?.GameObject, enemy);
         }
         catch (InvalidOperationException e)
         {
@@ -50,5 +51,5 @@ public sealed class t34_deadArea : Behaviour
     }
 
     public static GameObject? getChildGameObject(GameObject? fromGameObject, string withName) =>
-        MilitaryLooks.getChildGameObject(fromGameObject, withName);
+        GameParts.getChildGameObject(fromGameObject, withName);
 }

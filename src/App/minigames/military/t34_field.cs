@@ -1,8 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using LivePages.Behaviours;
 using LivePages.Engine;
 using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -29,7 +29,6 @@ public sealed class t34_field : Behaviour
     [NonSerialized] private float deadAreaTime = ZoneSeconds;
     [NonSerialized] private bool isClicked;
     [NonSerialized] private bool isExplose;
-    public bool isFirstClick;
     public bool isHitChecked;
     public GameEvents? events;
 
@@ -45,10 +44,11 @@ public sealed class t34_field : Behaviour
         if (zone is { isHit: true } && !isHitChecked)
         {
             isHitChecked = true;
-            StartRoutine(EndMessage());
+            StartRoutine(GameMessages.FinishAfter(FinishDelay, events, finish_message, finish_message_button));
         }
 
-        if (isFirstClick && mouseScript.Alive() && mouseScript.GetClick())
+        // The release of the OK that started the game is no tap on the field.
+        if (mouseScript.Alive() && mouseScript.GetClick() && MiniGameController.Of(this) is not { MessageClosedThisFrame: true })
         {
             if (TapRay.Cast(mouseScript.GetClickPoint(), out var tapped))
             {
@@ -57,7 +57,6 @@ public sealed class t34_field : Behaviour
                 Log.Info("This hit at " + Vec.Format(hit.point));
             }
         }
-        else isFirstClick = true;
 
         if (!isClicked) return;
         Turn(dt);
@@ -99,11 +98,5 @@ public sealed class t34_field : Behaviour
         turret.LocalRotation = Angles.Lerp(turret.LocalRotation, Angles.Euler(0f, 0f, a), 2f * dt);
         var sound = tankHead.GetComponent<AudioSource>();
         if (sound is not null && !sound.IsPlaying) sound.Play();
-    }
-
-    private IEnumerator EndMessage()
-    {
-        yield return new WaitSeconds(FinishDelay);
-        events?.ShowMessage(finish_message, finish_message_button, events.ManualFinishButton);
     }
 }

@@ -1,20 +1,15 @@
 using System.Numerics;
 using LivePages.Engine;
-using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
-namespace LivePages.Minigames;
+namespace LivePages.MiniGames;
 
 /// <summary>
 /// A stand-in page that exercises the host's controls: the "move" joystick drives a toy car over the page to the
 /// flag, the first action button makes it hop. Reaching the flag shows the finish picture; OK plays again.
 /// </summary>
-public sealed class StandInDriveGame : Behaviour
+public sealed class StandInDriveGame : MiniGameController
 {
-    public GameEvents? events;
-    public Texture2D? start_message;
-    public Texture2D? start_message_button;
-    public Texture2D? finish_message;
-    public Texture2D? finish_message_button;
     public Transform? model;
     public Transform? flag;
     public float speed = 80f;
@@ -40,13 +35,13 @@ public sealed class StandInDriveGame : Behaviour
         Log.Info("Run Enable");
         // The page may stand anywhere in the world, so the start is kept in the game's own space.
         if (model is not null) startPosition = model.LocalPosition;
-        events?.ShowMessage(start_message, start_message_button, events.ManualStartButton);
+        ShowStartMessage();
     }
 
     public void StartGame()
     {
         Log.Info("Run StartGame");
-        events?.CloseMessage();
+        CloseMessage();
         if (model is not null) model.LocalPosition = startPosition;
         height = climb = 0f;
         hops = 0;
@@ -96,6 +91,6 @@ public sealed class StandInDriveGame : Behaviour
         if (d.X * d.X + d.Z * d.Z > reach * reach) return;
         playing = false;
         Log.Info("Flag reached");
-        events?.ShowMessage(finish_message, finish_message_button, events.ManualFinishButton);
+        ShowFinishMessage();
     }
 }

@@ -1,21 +1,16 @@
 using System.Numerics;
 using LivePages.Behaviours;
 using LivePages.Engine;
-using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
-namespace LivePages.Minigames;
+namespace LivePages.MiniGames;
 
 /// <summary>
 /// A stand-in page with taps only: every tap after OK pumps the balloon up; at <see cref="tapsToWin"/> taps it is
 /// full and the finish picture comes up. No joystick and no action button.
 /// </summary>
-public sealed class StandInTapGame : Behaviour
+public sealed class StandInTapGame : MiniGameController
 {
-    public GameEvents? events;
-    public Texture2D? start_message;
-    public Texture2D? start_message_button;
-    public Texture2D? finish_message;
-    public Texture2D? finish_message_button;
     public Transform? model;
     public int tapsToWin = 3;
     public float growth = 0.25f;
@@ -24,7 +19,6 @@ public sealed class StandInTapGame : Behaviour
     [NonSerialized] private Vector3 startScale = Vector3.One;
     [NonSerialized] private bool playing;
     [NonSerialized] private int taps;
-    [NonSerialized] private int startedFrame = -1;
 
     public int Taps => taps;
 
@@ -32,17 +26,16 @@ public sealed class StandInTapGame : Behaviour
     {
         Log.Info("Run Enable");
         if (model is not null) startScale = model.LocalScale;
-        events?.ShowMessage(start_message, start_message_button, events.ManualStartButton);
+        ShowStartMessage();
     }
 
     public void StartGame()
     {
         Log.Info("Run StartGame");
-        events?.CloseMessage();
+        CloseMessage();
         if (model is not null) model.LocalScale = startScale;
         taps = 0;
         playing = true;
-        startedFrame = World!.FrameCount;
     }
 
     public void PlayAgain()
@@ -60,7 +53,7 @@ public sealed class StandInTapGame : Behaviour
     protected override void Update()
     {
         // The release that pressed OK is a tap too; it started the game and is not a pump.
-        if (!playing || World!.FrameCount == startedFrame) return;
+        if (!playing || MessageClosedThisFrame) return;
         click ??= FindObjectOfType<MouseClick>();
         if (click is null || !click.GetClick()) return;
         taps++;
@@ -68,6 +61,6 @@ public sealed class StandInTapGame : Behaviour
         Log.Info($"Tap {taps}");
         if (taps < tapsToWin) return;
         playing = false;
-        events?.ShowMessage(finish_message, finish_message_button, events.ManualFinishButton);
+        ShowFinishMessage();
     }
 }

@@ -1,6 +1,6 @@
 using LivePages.Engine;
 
-namespace LivePages.MiniGames.Military;
+namespace LivePages.MiniGames.Kit;
 
 /// <summary>
 /// One cracked-screen overlay on screen: made from its template at the scene root (it must cover the whole screen,

@@ -1,6 +1,6 @@
 using LivePages.Engine;
 
-namespace LivePages.MiniGames.Military;
+namespace LivePages.MiniGames.Kit;
 
 /// <summary>Holder on the cracked-screen overlay's root: names its two pictures for the overlay components.</summary>
 public sealed class TigerCanvasInit : Behaviour, ICrackOverlayHolder

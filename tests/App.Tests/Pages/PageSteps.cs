@@ -2,32 +2,23 @@ using System.Numerics;
 using LivePages.Engine;
 using LivePages.Host;
 
-namespace LivePages.Tests.Military;
+namespace LivePages.Tests.Pages;
 
-/// <summary>Small steps the turret, artillery and weapon page tests take on a loaded page.</summary>
+/// <summary>Small steps page tests take on a loaded page.</summary>
 public static class PageSteps
 {
     public static readonly Vector2 Anywhere = new(900, 400);
 
     /// <summary>The page's game instance as the host placed it.</summary>
-    public static GameObject Root(this MilitaryPage p) =>
+    public static GameObject Root(this PageFixture p) =>
         p.World.FindWithTag(MiniGameLoader.PlayerTag) ?? throw new Xunit.Sdk.XunitException("no game is loaded");
 
     /// <summary>A part of the game by its path under the game's root.</summary>
-    public static GameObject PartAt(this MilitaryPage p, string path) =>
+    public static GameObject PartAt(this PageFixture p, string path) =>
         p.Root().Transform.Find(path)?.GameObject ?? throw new Xunit.Sdk.XunitException($"no part {path}");
 
-    /// <summary>A click on one of the on-screen action buttons, "ButtonMaster" or "ButtonSecond".</summary>
-    public static void PressButton(this MilitaryPage p, string name)
-    {
-        var button = (RectTransform)p.Part(name).Transform;
-        var canvas = button.GameObject.GetComponentInParent<Canvas>()!;
-        var r = canvas.ToScreen(button.GetRect());
-        p.W.Click(new Vector2(r.x + r.width / 2, r.y + r.height / 2));
-    }
-
     /// <summary>Counts the messages the game asks the panel to show from now on.</summary>
-    public static Func<int> CountMessages(this MilitaryPage p)
+    public static Func<int> CountMessages(this PageFixture p)
     {
         var hub = p.Root().GetComponentInChildren<GameEvents>()!;
         var show = hub.messageShow;
@@ -40,11 +31,11 @@ public static class PageSteps
         return () => shown;
     }
 
-    public static void Tap(this MilitaryPage p, Vector2 screen) => p.W.Click(screen);
+    public static void Tap(this PageFixture p, Vector2 screen) => p.W.Click(screen);
 
-    public static void Seconds(this MilitaryPage p, float seconds) => p.W.StepSecondsOf(seconds);
+    public static void Seconds(this PageFixture p, float seconds) => p.W.StepSecondsOf(seconds);
 
-    public static bool Until(this MilitaryPage p, Func<bool> condition, float seconds) =>
+    public static bool Until(this PageFixture p, Func<bool> condition, float seconds) =>
         p.W.StepUntil(condition, (int)MathF.Ceiling(seconds * 60f));
 
     /// <summary>Screen point where a world point is seen.</summary>

@@ -2,13 +2,13 @@ using System.Numerics;
 using LivePages.Engine;
 using LivePages.Host;
 
-namespace LivePages.Tests.Military;
+namespace LivePages.Tests.Pages;
 
 /// <summary>
-/// The bundled main scene with the camera over one military page: the page's game loaded and wired by the host, and
-/// the player's means to play it (the message panel's OK, the action button, the "move" joystick's keys, taps).
+/// The bundled main scene with the camera over one page: the page's game loaded and wired by the host, and the
+/// player's means to play it (the message panel's OK, the action buttons, the "move" joystick's keys, taps).
 /// </summary>
-public sealed class MilitaryPage : IDisposable
+public sealed class PageFixture : IDisposable
 {
     public static readonly Vector2 OkCentre = new(640, 160);
 
@@ -17,7 +17,7 @@ public sealed class MilitaryPage : IDisposable
     public Logger Log => W.Log;
 
     /// <param name="hasHub">false for a page whose game has no hub, so nothing enables it: then the game is waited for.</param>
-    public MilitaryPage(string targetName, bool hasHub = true)
+    public PageFixture(string targetName, bool hasHub = true)
     {
         W = new TestWorld(contentFolder: Path.Combine(AppContext.BaseDirectory, "content"));
         DeskTracker.Of(World).UserControl = false;
@@ -69,14 +69,17 @@ public sealed class MilitaryPage : IDisposable
         W.Click(new Vector2(screen.X, screen.Y));
     }
 
-    /// <summary>A click on the first action button.</summary>
-    public void Fire()
+    /// <summary>A click on one of the on-screen action buttons, "ButtonMaster" or "ButtonSecond".</summary>
+    public void PressButton(string name)
     {
-        var button = (RectTransform)Part("ButtonMaster").Transform;
+        var button = (RectTransform)Part(name).Transform;
         var canvas = button.GameObject.GetComponentInParent<Canvas>()!;
         var r = canvas.ToScreen(button.GetRect());
         W.Click(new Vector2(r.x + r.width / 2, r.y + r.height / 2));
     }
+
+    /// <summary>A click on the first action button.</summary>
+    public void Fire() => PressButton("ButtonMaster");
 
     /// <summary>Holds the "move" joystick's keys for a while, then lets go.</summary>
     public void Hold(float seconds, params Key[] keys)

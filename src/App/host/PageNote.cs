@@ -1,0 +1,53 @@
+using System.Numerics;
+using LivePages.Engine;
+
+namespace LivePages.Host;
+
+/// <summary>
+/// A small note near the bottom of the screen while a page without a playable game is in view, so the user knows why
+/// nothing stands on it. It lives under the page's marker, so the page's unload removes it with everything else.
+/// </summary>
+public sealed class PageNote : Behaviour
+{
+    public const string ObjectName = "PageNote";
+    public const string NoGame = "This page has no game yet";
+    public const string LoadFailed = "Could not load this page's game";
+
+    public Text? label;
+
+    public string Shown => label?.text ?? "";
+
+    /// <summary>Shows <paramref name="text"/> for the page of <paramref name="marker"/>.</summary>
+    public static PageNote Show(Transform marker, string text)
+    {
+        var root = GameObject.CreateUi(ObjectName);
+        root.Transform.SetParent(marker, worldPositionStays: false);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.sortingOrder = 4; // under the controls and every panel
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.uiScaleMode = ScaleMode.ScaleWithScreenSize;
+        scaler.referenceResolution = new Vector2(1280, 720);
+        scaler.matchWidthOrHeight = 0.5f;
+        var rect = (RectTransform)root.Transform;
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.sizeDelta = Vector2.Zero;
+
+        var line = GameObject.CreateUi("Text");
+        line.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var r = (RectTransform)line.Transform;
+        r.anchorMin = new Vector2(0.5f, 0f);
+        r.anchorMax = new Vector2(0.5f, 0f);
+        r.pivot = new Vector2(0.5f, 0f);
+        r.anchoredPosition = new Vector2(0, 24);
+        r.sizeDelta = new Vector2(640, 32);
+        var label = line.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = 22;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.color = new Color(1f, 1f, 1f, 0.85f);
+        var note = root.AddComponent<PageNote>();
+        note.label = label;
+        return note;
+    }
+}

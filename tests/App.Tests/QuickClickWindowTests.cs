@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace LivePages.Tests;
+
+/// <summary>
+/// The real window driven by a desktop tool's own quick click and key tap (press and release a few milliseconds
+/// apart, both between two frames): the start-up road must still see them.
+/// </summary>
+public class QuickClickWindowTests
+{
+    private static bool Green((byte r, byte g, byte b, byte a) p) => p.g > p.r + 40 && p.g > p.b + 40;
+
+    [XdotoolWindowFact]
+    public void A_quick_click_on_the_agreement_button_and_a_quick_enter_tap_are_seen()
+    {
+        var xdotool = XdotoolWindowFactAttribute.Xdotool!;
+        var dir = Path.Combine(Path.GetTempPath(), "livepages-quick-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string data = Path.Combine(dir, "data"), shot = Path.Combine(dir, "shot.png"), record = Path.Combine(dir, "input.txt");
+        var script = Path.Combine(dir, "drive.sh");
+        // The agreement button's centre in a 1280 x 720 window (top-left pixels, as the tool counts).
+        File.WriteAllText(script, $"""
+            #!/bin/bash
+            dotnet "{Path.Combine(AppContext.BaseDirectory, "LivePages.dll")}" --data-dir "{data}" --frames 400 --screenshot "{shot}" --record "{record}" &
+            app=$!
+            window=$(timeout 30 "{xdotool}" search --sync --onlyvisible --name LivePages | head -1)
+            sleep 1.5
+            "{xdotool}" mousemove --sync --window "$window" 640 605
+            sleep 0.3
+            "{xdotool}" click 1
+            sleep 0.5
+            "{xdotool}" key Return
+            wait $app
+            """.Replace("\r", ""));
+        var launcher = WindowRun.Launcher()!;
+        var psi = new ProcessStartInfo(launcher.Length > 0 ? launcher[0] : "bash")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        foreach (var a in launcher.Skip(1)) psi.ArgumentList.Add(a);
+        if (launcher.Length > 0) psi.ArgumentList.Add("bash");
+        psi.ArgumentList.Add(script);
+        try
+        {
+            using var p = Process.Start(psi)!;
+            var stderr = p.StandardError.ReadToEndAsync();
+            var output = p.StandardOutput.ReadToEnd();
+            if (!p.WaitForExit(90_000))
+            {
+                p.Kill(entireProcessTree: true);
+                Assert.Fail("the app did not finish");
+            }
+            output += stderr.Result;
+            Assert.True(p.ExitCode == 0, output);
+
+            var input = File.ReadAllLines(record);
+            Assert.Contains(input, l => l.Contains(" down ", StringComparison.Ordinal));
+            Assert.Contains(input, l => l.EndsWith(" key Enter", StringComparison.Ordinal));
+            // The click reached the agreement button: its marker is written and the start screen shows.
+            Assert.True(File.Exists(Path.Combine(data, "agree.sav")), output);
+            var png = PngPicture.Read(shot);
+            Assert.True(Green(png[505, 455]), $"the start screen's START button: {png[505, 455]}");
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+}

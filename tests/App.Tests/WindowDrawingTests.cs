@@ -1,0 +1,34 @@
+namespace LivePages.Tests;
+
+/// <summary>The drawing fixture in a real window: material overlays, the night side, additive sparks and clipped text.</summary>
+public class WindowDrawingTests
+{
+    private static bool Mud((byte r, byte g, byte b, byte a) p) => p.r is > 70 and < 120 && p.g is > 45 and < 90 && p.b < 60;
+    private static bool White((byte r, byte g, byte b, byte a) p) => p.r > 220 && p.g > 220 && p.b > 220;
+    private static bool Sky((byte r, byte g, byte b, byte a) p) => p.b > 200 && p.b > p.r + 50;
+    private static bool NightBlue((byte r, byte g, byte b, byte a) p) => p.r < 40 && p.g < 40 && p.b is > 20 and < 90;
+    private static bool Background((byte r, byte g, byte b, byte a) p) => p.r < 30 && p.g < 30 && p.b < 30;
+    private static bool Glow((byte r, byte g, byte b, byte a) p) => p.r > 200 && p.g > 90 && p.b < p.g;
+
+    [WindowFact]
+    public void Overlay_night_side_sparks_and_clipped_text_are_drawn()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"livepages-{Guid.NewGuid():N}-draw.png");
+        var (code, output) = WindowRun.App("--scene", "DrawFixture", "--frames", "40", "--seed", "1", "--screenshot", shot);
+        Assert.True(code == 0, output);
+        var png = PngPicture.Read(shot);
+        File.Delete(shot);
+
+        Assert.True(Mud(png[411, 277]), $"mud overlay: {png[411, 277]}");
+        Assert.True(White(png[330, 355]), $"main texture beside the mud: {png[330, 355]}");
+        Assert.True(NightBlue(png[640, 300]), $"night side: {png[640, 300]}");
+        Assert.True(Sky(png[790, 275]), $"day side: {png[790, 275]}");
+        bool glow = false;
+        for (int x = 330; x < 780 && !glow; x += 2)
+            for (int y = 470; y < 545 && !glow; y += 2)
+                glow = Glow(png[x, y]);
+        Assert.True(glow, "no spark glow under the globe");
+        for (int x = 900; x < 1240; x += 4)
+            Assert.True(Background(png[x, 530]), $"text below the panel at {x}: {png[x, 530]}");
+    }
+}
