@@ -8,14 +8,19 @@ using LivePages.Engine;
 namespace LivePages.DatasetTool;
 
 /// <summary>
-/// Writes the shipped image-target dataset, package/Tovix.xml and package/Tovix.dat, from tools/DatasetTool/targets.json
-/// and the page pictures it names. The zip's entries carry a fixed date, so an unchanged input gives the same bytes.
+/// Writes the shipped image-target dataset, package/Tovix.xml and package/Tovix.dat, from the page table
+/// content/pages.json (one target a page, in its order) and the page pictures. The zip's entries carry a fixed date,
+/// so an unchanged input gives the same bytes.
 /// Finally the dataset is read back with the app's own reader.
 /// </summary>
 public static class Program
 {
     private const string DatasetName = "Tovix";
     private static readonly DateTimeOffset FixedDate = new(2020, 1, 1, 0, 0, 0, TimeSpan.Zero);
+    private static readonly string PageTable = Path.Combine("content", "pages.json");
+
+    /// <summary>The printed size of a page, in world units (width along x, height along z), unless its row gives one.</summary>
+    private const float PageWidth = 240f, PageHeight = 180f;
 
     public static int Main(string[] args)
     {
@@ -25,7 +30,7 @@ public static class Program
             Console.Error.WriteLine("error: cannot find the repository root; pass it as the first argument");
             return 2;
         }
-        var listPath = Path.Combine(root, "tools", "DatasetTool", "targets.json");
+        var listPath = Path.Combine(root, PageTable);
         List<Target> targets;
         try { targets = ReadList(listPath); }
         catch (Exception e) when (e is IOException or JsonException or InvalidDataException)
@@ -78,15 +83,19 @@ public static class Program
 
     private sealed record Target(string Name, float Width, float Height, string Picture);
 
+    // A row's picture is the page picture named after its key; "size" gives another printed size.
     private static List<Target> ReadList(string path)
     {
         using var doc = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         var list = new List<Target>();
-        foreach (var e in doc.RootElement.GetProperty("targets").EnumerateArray())
+        foreach (var e in doc.RootElement.GetProperty("pages").EnumerateArray())
         {
-            var size = e.GetProperty("size");
-            list.Add(new Target(e.GetProperty("name").GetString() ?? "", size[0].GetSingle(), size[1].GetSingle(),
-                e.GetProperty("picture").GetString() ?? throw new InvalidDataException("a target has no picture")));
+            string key = e.GetProperty("key").GetString() ?? throw new InvalidDataException("a page has no key");
+            if (key.Length == 0 || key.IndexOfAny(['/', '\\', '.']) >= 0) throw new InvalidDataException($"the key \"{key}\" is not a plain name");
+            string target = e.GetProperty("target").GetString() ?? throw new InvalidDataException($"the page {key} has no target name");
+            float w = PageWidth, h = PageHeight;
+            if (e.TryGetProperty("size", out var size)) (w, h) = (size[0].GetSingle(), size[1].GetSingle());
+            list.Add(new Target(target, w, h, $"content/textures/pages/{key}.png"));
         }
         return list;
     }
@@ -95,7 +104,7 @@ public static class Program
     {
         foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
             for (var d = new DirectoryInfo(start); d is not null; d = d.Parent)
-                if (File.Exists(Path.Combine(d.FullName, "tools", "DatasetTool", "targets.json"))) return d.FullName;
+                if (File.Exists(Path.Combine(d.FullName, PageTable))) return d.FullName;
         return null;
     }
 }

@@ -81,7 +81,13 @@ public sealed class DynamicMarker : Behaviour
         catch (DatasetException e)
         {
             Log.Error("No page markers: " + e.Message);
+            PageNote.Show(null, "No pages to find: " + e.Message);
             return;
+        }
+        if (targets.Count == 0)
+        {
+            Log.Error($"No page markers: the dataset {dataSetName} holds no image targets");
+            PageNote.Show(null, "No pages to find: the dataset holds no pages");
         }
         markersMade = true;
         float x = 0f, z = 0f;

@@ -17,11 +17,15 @@ public sealed class PageNote : Behaviour
 
     public string Shown => label?.text ?? "";
 
-    /// <summary>Shows <paramref name="text"/> for the page of <paramref name="marker"/>.</summary>
-    public static PageNote Show(Transform marker, string text)
+    /// <summary>Longest note shown; a longer one is cut (the log has it whole).</summary>
+    public const int MaxLength = 110;
+
+    /// <summary>Shows <paramref name="text"/> for the page of <paramref name="marker"/> (none: for the whole desk).</summary>
+    public static PageNote Show(Transform? marker, string text)
     {
+        if (text.Length > MaxLength) text = text[..(MaxLength - 1)] + "…";
         var root = GameObject.CreateUi(ObjectName);
-        root.Transform.SetParent(marker, worldPositionStays: false);
+        if (marker is not null) root.Transform.SetParent(marker, worldPositionStays: false);
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = 4; // under the controls and every panel
         var scaler = root.AddComponent<CanvasScaler>();
@@ -40,7 +44,7 @@ public sealed class PageNote : Behaviour
         r.anchorMax = new Vector2(0.5f, 0f);
         r.pivot = new Vector2(0.5f, 0f);
         r.anchoredPosition = new Vector2(0, 24);
-        r.sizeDelta = new Vector2(640, 32);
+        r.sizeDelta = new Vector2(1240, 32);
         var label = line.AddComponent<Text>();
         label.text = text;
         label.fontSize = 22;

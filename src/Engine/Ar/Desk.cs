@@ -4,7 +4,9 @@ namespace LivePages.Engine;
 
 /// <summary>
 /// The desk the printed pages lie on, in desk coordinates (y up, the desk top at y = 0). Pages are laid out in
-/// database order in rows of <see cref="Columns"/>, left to right, each row further back than the last.
+/// database order in rows of <see cref="Columns"/>, left to right, each row further back than the last. Each page
+/// takes the room it needs: the next one starts a gap after its right edge, the next row a gap behind the deepest
+/// page of this one, front edges in line, so pages of any sizes never lie over each other.
 /// </summary>
 public sealed class Desk
 {
@@ -14,6 +16,8 @@ public sealed class Desk
 
     private readonly List<DeskPage> pages = new();
     private readonly Dictionary<string, DeskPage> byName = new(StringComparer.Ordinal);
+    // Where the next page goes: the right edge of the row so far, the row's front edge and its deepest page.
+    private float rowRight, rowFront, rowDepth;
 
     public IReadOnlyList<DeskPage> Pages => pages;
 
@@ -24,8 +28,22 @@ public sealed class Desk
     {
         if (byName.TryGetValue(info.Name, out var existing)) return existing;
         int i = pages.Count;
-        var cell = info.Size + new Vector2(Gap, Gap);
-        var centre = new Vector3(i % Columns * cell.X, 0f, -(i / Columns) * cell.Y);
+        var half = info.Size * 0.5f;
+        if (i == 0)
+        {
+            // The first page's centre is the desk's origin.
+            rowRight = -half.X - Gap;
+            rowFront = half.Y;
+        }
+        else if (i % Columns == 0)
+        {
+            rowFront -= rowDepth + Gap;
+            rowRight = pages[0].Pose.Position.X - pages[0].PrintedSize.X * 0.5f - Gap;
+            rowDepth = 0f;
+        }
+        var centre = new Vector3(rowRight + Gap + half.X, 0f, rowFront - half.Y);
+        rowRight = centre.X + half.X;
+        rowDepth = MathF.Max(rowDepth, info.Size.Y);
         var page = new DeskPage(info, i, new Pose(centre, Quaternion.Identity));
         pages.Add(page);
         byName[info.Name] = page;

@@ -58,10 +58,13 @@ public static class DeskCameraControl
         if (step != 0 || input.GetKeyDown(Key.Home))
         {
             var current = desk.Nearest(camera.LookPoint())!;
-            // From a view in which no page could be recognised, the first jump goes over the page nearest the view's centre.
-            if (TrackingRules.Decide(camera.Measure(current), trackedSinceLost: false) != TargetStatus.Tracked) step = 0;
-            int i = current.Index;
-            int next = ((i + step) % desk.Pages.Count + desk.Pages.Count) % desk.Pages.Count;
+            int n = desk.Pages.Count;
+            int next;
+            // From a view in which no page could be recognised (the overview), Page Down starts at the dataset's first
+            // page and Page Up at its last; Home goes over the page nearest the view's centre.
+            if (TrackingRules.Decide(camera.Measure(current), trackedSinceLost: false) != TargetStatus.Tracked)
+                next = step > 0 ? 0 : step < 0 ? n - 1 : current.Index;
+            else next = ((current.Index + step) % n + n) % n;
             camera.PlaceOver(desk.Pages[next], DeskCamera.ViewingPitch);
         }
     }

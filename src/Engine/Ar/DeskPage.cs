@@ -15,8 +15,12 @@ public sealed class DeskPage
         PrintedSize = info.Size;
         Index = index;
         Pose = pose;
-        Picture = Texture2D.FromPng(info.PicturePng, info.Name);
+        // A page fills at most the window: more pixels than that only cost video memory.
+        Picture = Texture2D.FromPng(info.PicturePng, info.Name, MaxPictureSide);
     }
+
+    /// <summary>Longest side a page picture keeps on the graphics card.</summary>
+    public const int MaxPictureSide = 1024;
 
     public string Name { get; }
     public int Index { get; }

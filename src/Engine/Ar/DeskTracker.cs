@@ -219,6 +219,18 @@ public sealed class DeskTracker : WorldSystem
         Camera.Position = middle + new Vector3(0f, MathF.Max(tooFar, fit), 0f);
         Camera.Yaw = 0f;
         Camera.Pitch = 90f;
+        // The desk is the camera image: a large desk seen whole must not be cut off by the lens's far plane.
+        var lens = session?.GetComponent<Camera>();
+        if (lens is not null)
+        {
+            var corner = new Vector3(b.Z - b.X, 0f, b.W - b.Y) * 0.5f;
+            float reach = MathF.Sqrt(Camera.Position.Y * Camera.Position.Y + corner.LengthSquared()) * 1.05f;
+            if (lens.farClipPlane < reach)
+            {
+                World.Log.Info($"The desk is large: the camera's far plane goes from {lens.farClipPlane.ToString("0", System.Globalization.CultureInfo.InvariantCulture)} to {reach.ToString("0", System.Globalization.CultureInfo.InvariantCulture)}");
+                lens.farClipPlane = reach;
+            }
+        }
     }
 
     private void PlaceWorld(ArSession s, ImageTarget[] snapshot, Pose[] relative)

@@ -23,6 +23,13 @@ public sealed class ImageTargetDatabase
     /// <summary>A database description larger than this is refused rather than read.</summary>
     public const long MaxDescriptionBytes = 1 << 20;
 
+    // Limits that keep one bad dataset from stalling or flooding the app: a desk of this many pages still runs at the
+    // frame rate, pages of these sizes lie on one desk the camera can see, pictures of this size decode in memory.
+    public const int MaxTargets = 1000;
+    public const float MaxPageSide = 5000f;
+    public const float MaxPageAspect = 10f;
+    public const int MaxPictureSide = 4096;
+
     private ImageTargetDatabase(string file, IReadOnlyList<ImageTargetInfo> targets)
     {
         File = file;
@@ -73,6 +80,7 @@ public sealed class ImageTargetDatabase
                 if (!seen.Add(name)) throw new DatasetException(shown, $"line {line}: the target name \"{name}\" appears twice");
                 string sizeText = reader.GetAttribute("size") ?? throw new DatasetException(shown, $"line {line}: target \"{name}\" has no size");
                 list.Add((name, ParseSize(sizeText, name, shown, line)));
+                if (list.Count > MaxTargets) throw new DatasetException(shown, $"more than {MaxTargets} image targets");
             }
         }
         catch (XmlException e)
@@ -101,7 +109,13 @@ public sealed class ImageTargetDatabase
             && float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var w)
             && float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var h)
             && float.IsFinite(w) && float.IsFinite(h) && w > 0f && h > 0f)
+        {
+            if (w > MaxPageSide || h > MaxPageSide)
+                throw new DatasetException(shown, $"line {line}: target \"{name}\" has the size \"{text}\"; a page is at most {MaxPageSide.ToString(CultureInfo.InvariantCulture)} on a side");
+            if (MathF.Max(w, h) / MathF.Min(w, h) > MaxPageAspect)
+                throw new DatasetException(shown, $"line {line}: target \"{name}\" has the size \"{text}\"; a page is at most {MaxPageAspect.ToString(CultureInfo.InvariantCulture)} times longer than wide");
             return new Vector2(w, h);
+        }
         throw new DatasetException(shown, $"line {line}: target \"{name}\" has the size \"{text}\"; it needs two positive numbers, width and height");
     }
 
@@ -123,8 +137,10 @@ public sealed class ImageTargetDatabase
                 using var m = new MemoryStream();
                 s.CopyTo(m);
                 var bytes = m.ToArray();
-                if (Texture2D.ReadPngSize(bytes) is null)
+                if (Texture2D.ReadPngSize(bytes) is not var (pw, ph))
                     throw new DatasetException(shown, $"the picture of \"{name}\" is not a PNG");
+                if (pw > MaxPictureSide || ph > MaxPictureSide)
+                    throw new DatasetException(shown, $"the picture of \"{name}\" is {pw} × {ph} pixels; at most {MaxPictureSide} on a side");
                 pictures[name] = bytes;
             }
         }

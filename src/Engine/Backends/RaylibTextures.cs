@@ -63,6 +63,12 @@ internal sealed class RaylibTextures : IDisposable
         else if (texture.EncodedPng is { } png)
         {
             var img = LoadImageFromMemory(".png", png);
+            int side = Math.Max(img.Width, img.Height);
+            if (texture.MaxUploadSide > 0 && side > texture.MaxUploadSide)
+            {
+                float k = texture.MaxUploadSide / (float)side;
+                unsafe { ImageResize(&img, Math.Max(1, (int)(img.Width * k)), Math.Max(1, (int)(img.Height * k))); }
+            }
             t = LoadTextureFromImage(img);
             UnloadImage(img);
             if (t.Id == 0)

@@ -23,6 +23,9 @@ public sealed class Texture2D : Asset, ILoadableAsset<Texture2D>
     /// <summary>A PNG held in memory (a picture read out of an archive); the backend decodes it on first draw.</summary>
     public byte[]? EncodedPng { get; private init; }
 
+    /// <summary>Longest side the backend keeps of a decoded PNG (0: all of it); a larger picture is scaled down on upload.</summary>
+    public int MaxUploadSide { get; init; }
+
     /// <summary>RGBA pixels, row by row from the top, for textures made at run time.</summary>
     public Color[]? Pixels { get; private set; }
 
@@ -55,11 +58,11 @@ public sealed class Texture2D : Asset, ILoadableAsset<Texture2D>
     }
 
     /// <summary>A picture from PNG bytes in memory; none when they are not a PNG.</summary>
-    public static Texture2D? FromPng(byte[] png, string name)
+    public static Texture2D? FromPng(byte[] png, string name, int maxUploadSide = 0)
     {
         var size = ReadPngSize(png);
         if (size is null) return null;
-        return new Texture2D(size.Value.Item1, size.Value.Item2) { EncodedPng = png, Name = name };
+        return new Texture2D(size.Value.Item1, size.Value.Item2) { EncodedPng = png, Name = name, MaxUploadSide = maxUploadSide };
     }
 
     /// <summary>Width and height from a PNG header, or none when the file is not a PNG.</summary>

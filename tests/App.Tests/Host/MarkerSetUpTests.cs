@@ -83,13 +83,15 @@ public class MarkerSetUpTests
     }
 
     [Fact]
-    public void An_empty_database_makes_no_marker_and_a_broken_one_is_logged()
+    public void An_empty_or_broken_database_makes_no_marker_and_says_why_in_the_log_and_on_screen()
     {
         using (var s = new SetUp(0))
         {
             s.Marker.OnTrackerStarted();
             s.World.Step(4);
             Assert.Empty(s.Markers);
+            Assert.Contains(s.World.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("holds no image targets", StringComparison.Ordinal));
+            Assert.Equal("No pages to find: the dataset holds no pages", s.World.World.FindObjectOfType<PageNote>()!.Shown);
         }
         using (var s = new SetUp(3, broken: true))
         {
@@ -97,6 +99,9 @@ public class MarkerSetUpTests
             s.World.Step(4);
             Assert.Empty(s.Markers);
             Assert.Contains(s.World.Log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("No page markers: Image-target database Tovix.xml", StringComparison.Ordinal));
+            var note = s.World.World.FindObjectOfType<PageNote>()!.Shown;
+            Assert.StartsWith("No pages to find: Image-target database Tovix.xml", note);
+            Assert.InRange(note.Length, 1, PageNote.MaxLength);
         }
     }
 

@@ -26,14 +26,28 @@ public sealed class PageFixture : IDisposable
         // The start screens belong to the start-up road; here the user is past them.
         World.FindByName("StartCanvas")!.SetActive(false);
         W.Step(2);
-        if (hasHub) Find(targetName);
-        else
+        Find(targetName, hasHub);
+    }
+
+    /// <summary>The bundled main scene over the page of that key in the page table.</summary>
+    public static PageFixture Of(string key)
+    {
+        var row = PageRow.Get(key);
+        return new PageFixture(row.Target, row.Hub);
+    }
+
+    /// <summary>Puts the camera over the page and waits for its game: its start (enable), or without a hub its load.</summary>
+    public void Find(string targetName, bool hasHub)
+    {
+        if (hasHub)
         {
-            var tracker = DeskTracker.Of(World);
-            tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!, DeskCamera.ViewingPitch);
-            Assert.True(W.StepUntil(() => World.FindWithTag(MiniGameLoader.PlayerTag) is not null, 60), "the page's game was not loaded");
-            W.Step(2);
+            Find(targetName);
+            return;
         }
+        var tracker = DeskTracker.Of(World);
+        tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!, DeskCamera.ViewingPitch);
+        Assert.True(W.StepUntil(() => World.FindWithTag(MiniGameLoader.PlayerTag) is not null, 60), "the page's game was not loaded");
+        W.Step(2);
     }
 
     /// <summary>Puts the camera over the page and waits for its game's start picture.</summary>

@@ -27,4 +27,55 @@ public class DeskLayoutTests
             Assert.Equal(0f, p.Y, 4);
         }
     }
+
+    [Fact]
+    public void Uneven_pages_never_overlap_and_the_overview_shows_every_page_within_the_far_plane()
+    {
+        using var f = new ArFixture();
+        var sizes = new[] { "240 180", "2000 400", "300 2400", "100 100", "4000 3000", "240 180", "500 50", "1200 1200" };
+        var names = Enumerable.Range(0, 3 * Desk.Columns + 4).Select(i => $"Page-{i}").ToList();
+        f.WriteDatabase(names).StartKit();
+        File.WriteAllText(f.XmlPath, "<TargetDatabase>" + string.Concat(names.Select((n, i) => $"<ImageTarget name=\"{n}\" size=\"{sizes[i % sizes.Length]}\"/>")) + "</TargetDatabase>");
+        f.MakeTargets();
+        f.World.Step(2);
+
+        var pages = names.Select(f.Page).ToList();
+        for (int a = 0; a < pages.Count; a++)
+            for (int b = a + 1; b < pages.Count; b++)
+            {
+                var d = System.Numerics.Vector3.Abs(pages[a].Pose.Position - pages[b].Pose.Position);
+                var reach = (pages[a].PrintedSize + pages[b].PrintedSize) * 0.5f;
+                Assert.False(d.X < reach.X && d.Z < reach.Y, $"{pages[a].Name} overlaps {pages[b].Name}");
+            }
+        var camera = f.Tracker.Camera;
+        var far = f.Session.GetComponent<Camera>()!.farClipPlane;
+        foreach (var p in pages)
+        {
+            Assert.True(camera.Measure(p).Whole, $"{p.Name} is not wholly in the overview");
+            for (int i = 0; i <= 1; i++)
+                for (int j = 0; j <= 1; j++)
+                    Assert.True(System.Numerics.Vector3.Distance(camera.Position, p.PointAt(i, j)) < far, $"{p.Name} lies past the far plane");
+        }
+    }
+
+    [Fact]
+    public void From_the_overview_page_down_goes_to_the_first_page_and_page_up_to_the_last()
+    {
+        using var f = new ArFixture();
+        var names = Enumerable.Range(0, 2 * Desk.Columns + 3).Select(i => $"Page-{i}").ToList();
+        f.WriteDatabase(names).StartKit();
+        f.Tracker.UserControl = true;
+        f.MakeTargets();
+        f.World.Step(2);
+        var overview = f.Tracker.Camera.Position;
+        f.World.TapKey(Key.PageDown);
+        Assert.Equal("Page-0", f.Tracker.Desk.Nearest(f.Tracker.Camera.LookPoint())!.Name);
+        f.World.TapKey(Key.PageDown);
+        Assert.Equal("Page-1", f.Tracker.Desk.Nearest(f.Tracker.Camera.LookPoint())!.Name);
+        f.Tracker.Camera.Position = overview;
+        f.Tracker.Camera.Pitch = 90f;
+        f.Tracker.Camera.Yaw = 0f;
+        f.World.TapKey(Key.PageUp);
+        Assert.Equal(names[^1], f.Tracker.Desk.Nearest(f.Tracker.Camera.LookPoint())!.Name);
+    }
 }

@@ -271,7 +271,7 @@ public class DeskTrackingTests
     }
 
     [Fact]
-    public void Page_down_jumps_over_the_nearest_page_first_then_the_next_and_wraps_round()
+    public void Page_down_from_the_overview_jumps_over_the_first_page_then_the_next_and_wraps_round()
     {
         using var f = new ArFixture().WriteDatabase();
         f.StartKit();
@@ -284,8 +284,8 @@ public class DeskTrackingTests
             f.World.TapKey(Key.PageDown);
             seen.Add(Seen());
         }
-        Assert.Equal(new[] { "Beta-1", "Gamma_new-2", "Alpha-1", "Beta-1" }, seen);
+        Assert.Equal(new[] { "Alpha-1", "Beta-1", "Gamma_new-2", "Alpha-1" }, seen);
         f.World.TapKey(Key.PageUp);
-        Assert.Equal("Alpha-1", Seen());
+        Assert.Equal("Gamma_new-2", Seen());
     }
 }

@@ -29,8 +29,24 @@ public class ImageTargetDatabaseTests
         { "missing data file", f => File.Delete(f.DatPath), "Pages.dat: the data file is missing" },
         { "truncated data file", f => File.WriteAllBytes(f.DatPath, File.ReadAllBytes(f.DatPath)[..40]), "not a readable zip" },
         { "missing picture", f => f.WriteZip(new[] { "Alpha-1", "Beta-1" }), "no picture for target \"Gamma_new-2\"" },
+        { "page too large", f => f.WriteDatabase(size: "3e38 3e38"), "at most 5000 on a side" },
+        { "page too uneven", f => f.WriteDatabase(size: "4000 1"), "at most 10 times longer than wide" },
+        { "too many targets", f => f.WriteDatabase(Enumerable.Range(0, ImageTargetDatabase.MaxTargets + 1).Select(i => $"P{i}-1")), "more than 1000 image targets" },
+        { "picture too large", f => f.WriteZip(ArFixture.DefaultNames, PngHeader(16384, 16384)), "16384 × 16384 pixels; at most 4096" },
         { "picture not a PNG", f => f.WriteZip(ArFixture.DefaultNames, "GIF89a............................"u8.ToArray()), "is not a PNG" },
     };
+
+    /// <summary>The start of a PNG that claims a size (enough for the header check; nothing decodes it).</summary>
+    private static byte[] PngHeader(int width, int height)
+    {
+        var b = new byte[33];
+        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R' }.CopyTo(b, 0);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(16), width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b.AsSpan(20), height);
+        b[24] = 8;
+        b[25] = 6;
+        return b;
+    }
 
     [Theory]
     [MemberData(nameof(Defects))]
