@@ -15,12 +15,12 @@ public sealed class AnimateSpriteSheet : Behaviour, IDataValidator
     public int Rows = 6;
     public float FramesPerSecond = 30f;
     public bool RunOnce = true;
-    [NonSerialized] private int i;
-    [NonSerialized] private int j;
+    private int i;
+    private int j;
     public Material? materialCopy;
 
-    [NonSerialized] private Routine? frames;
-    [NonSerialized] private bool rewind;
+    private Routine? frames;
+    private bool rewind;
 
     /// <summary>Seconds of one pass.</summary>
     public float RunTimeInSeconds => Columns * Rows / FramesPerSecond;

@@ -5,7 +5,7 @@ namespace LivePages.Behaviours;
 /// <summary>A barrel that can be shot once: it blackens and sounds when it explodes, and can be put back.</summary>
 public sealed class BarrelScript : Behaviour
 {
-    [NonSerialized] private Mesh? mesh_def;
+    private Mesh? mesh_def;
     public bool explosed;
 
     protected override void Start() => mesh_def = GetComponentInChildren<MeshRenderer>()?.mesh;

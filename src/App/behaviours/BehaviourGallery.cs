@@ -30,8 +30,8 @@ public sealed class BehaviourGallery : Behaviour
     public Animator? dino;
     public float dinoEvery = 9f;
 
-    [NonSerialized] private int nextPatrol, nextTarget, nextEffect;
-    [NonSerialized] private double tappedAt = double.NegativeInfinity, aimAt, effectAt, shootAt, resetAt, dinoAt;
+    private int nextPatrol, nextTarget, nextEffect;
+    private double tappedAt = double.NegativeInfinity, aimAt, effectAt, shootAt, resetAt, dinoAt;
 
     private static bool Due(ref double at, float every, double now)
     {

@@ -8,7 +8,7 @@ public sealed class ChangeAnimation : Behaviour
     public const string LoopState = "loop";
 
     public AudioClip? loopClip;
-    [NonSerialized] private bool change;
+    private bool change;
 
     /// <summary>Called by an animation event; the switch happens in the next update, once however often it is asked.</summary>
     public void LoopAnimation() => change = true;

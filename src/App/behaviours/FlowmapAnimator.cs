@@ -9,11 +9,11 @@ namespace LivePages.Behaviours;
 public sealed class FlowmapAnimator : Behaviour
 {
     public float flowSpeed = 0.25f;
-    [NonSerialized] private Material? currentMaterial;
-    [NonSerialized] private float cycle;
-    [NonSerialized] private float halfCycle;
-    [NonSerialized] private float flowMapOffset0;
-    [NonSerialized] private float flowMapOffset1;
+    private Material? currentMaterial;
+    private float cycle;
+    private float halfCycle;
+    private float flowMapOffset0;
+    private float flowMapOffset1;
 
     public float Phase0 => flowMapOffset0;
     public float Phase1 => flowMapOffset1;

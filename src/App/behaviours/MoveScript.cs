@@ -26,10 +26,10 @@ public sealed class MoveScript : Behaviour
     /// <summary>The driving direction in world space, refreshed while the stick is pushed; the shooter fires along it.</summary>
     public Vector3 ForwardDirectionVector;
     public GameEvents? events;
-    [NonSerialized] private Joystick? joystic;
-    [NonSerialized] private Rigidbody? rig;
-    [NonSerialized] private Vector2 diretion;
-    [NonSerialized] private Vector3 lastPos;
+    private Joystick? joystic;
+    private Rigidbody? rig;
+    private Vector2 diretion;
+    private Vector3 lastPos;
     public Vector3 anglesOffset;
     public float MaxSpeed = 100f;
     public float acc = 100f;

@@ -7,8 +7,8 @@ public sealed class MoveSoundManager : Behaviour
 {
     public AudioSource? moveSound;
     public AudioSource? waitSound;
-    [NonSerialized] private bool move;
-    [NonSerialized] private bool play;
+    private bool move;
+    private bool play;
 
     /// <summary>Which sound is fading in (true: driving).</summary>
     public bool Move => move;

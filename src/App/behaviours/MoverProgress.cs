@@ -5,13 +5,8 @@ namespace LivePages.Behaviours;
 /// current move, and <see cref="r"/>, the seconds since the current turn began. Sharing is intended: movers that
 /// turn or move together hasten each other.
 /// </summary>
-public class MoverProgress
+public sealed class MoverProgress
 {
     public float t = 1.1f;
     public float r = 1.1f;
-}
-
-/// <summary>The pair of one mover class; each copy class of the mover keys its own.</summary>
-public sealed class MoverProgress<TMover> : MoverProgress
-{
 }

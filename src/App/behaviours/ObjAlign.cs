@@ -9,7 +9,7 @@ public sealed class ObjAlign : Behaviour
     public const string StartCanvasName = "StartCanvas";
 
     public float X_Procent;
-    [NonSerialized] private GameObject? canvas;
+    private GameObject? canvas;
 
     protected override void Update()
     {

@@ -6,8 +6,8 @@ namespace LivePages.Behaviours;
 /// <summary>
 /// Turns its object about the pivot <see cref="center"/> and the axis <see cref="axis"/> from its previous target
 /// angle to a new one in one second. Every frame of a turn sets the absolute angle afresh from an unrotated pose.
-/// The axis is carried from world space into the object's own space and then used as a world axis; templates are
-/// built with level parents, where the two agree.
+/// The axis is given in the object's own frame at rest (its parent's frame), so a part on a turned parent turns
+/// about the parent's axis.
 /// </summary>
 public sealed class RotateAroundScript : Behaviour
 {
@@ -37,9 +37,11 @@ public sealed class RotateAroundScript : Behaviour
         float dt = Time.DeltaTime;
         Transform.LocalRotation = Quaternion.Identity;
         t = 1f - t <= dt ? 1f : t + dt;
-        var ownAxis = Transform.InverseTransformDirection(axis);
+        // The axis is in the part's own frame at rest, which turns with its parent: a barrel on a turned turret
+        // rises about the turret's axis, not the world's.
+        var turnAxis = Transform.TransformDirection(axis);
         float angle = angle_old + Angles.DeltaAngle(angle_old, angle_new) * t;
         var pivot = center is null ? Transform.Position : center.Transform.Position;
-        Transform.RotateAround(pivot, ownAxis, angle);
+        Transform.RotateAround(pivot, turnAxis, angle);
     }
 }

@@ -19,8 +19,8 @@ public abstract class SplineWalkerCore<TSpline, TMode> : Behaviour, IDataValidat
     public bool lookForward;
     public TMode mode;
 
-    [NonSerialized] private float progress;
-    [NonSerialized] private bool goingForward = true;
+    private float progress;
+    private bool goingForward = true;
 
     /// <summary>Position along the spline, 0 to 1.</summary>
     public float Progress => progress;

@@ -24,8 +24,8 @@ public sealed class DynamicMarker : Behaviour
     private Routine? routineRelodTracker;
     private Routine? coroutineStarted;
 
-    [NonSerialized] private bool markersMade;
-    [NonSerialized] private Action? loadDataSet;
+    private bool markersMade;
+    private Action? loadDataSet;
 
     /// <summary>The database location the markers are made from.</summary>
     public string DataSetName => dataSetName;

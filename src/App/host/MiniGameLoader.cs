@@ -25,10 +25,10 @@ public sealed class MiniGameLoader : Behaviour
     private bool firstUnload;
 
     // Which load may still be wired: the latest one, and only while no unload came after the latest find.
-    [NonSerialized] private int unloads;
-    [NonSerialized] private int wantedAfterUnloads = -1;
-    [NonSerialized] private int latestLoad;
-    [NonSerialized] private bool spinnerShown;
+    private int unloads;
+    private int wantedAfterUnloads = -1;
+    private int latestLoad;
+    private bool spinnerShown;
 
     /// <summary>What this loader made by its last load: the mini-game instance, then the controls instance.</summary>
     public IReadOnlyList<GameObject> LoadedObjects => loadedObj;

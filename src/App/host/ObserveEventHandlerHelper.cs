@@ -23,8 +23,8 @@ public partial class ObserveEventHandlerHelper : Behaviour
     protected bool mCallbackReceivedOnce;
     private PoseSmoother? mPoseSmoother;
 
-    [NonSerialized] private ArSession? session;
-    [NonSerialized] private Action? stateUpdated;
+    private ArSession? session;
+    private Action? stateUpdated;
 
     private MiniGameLoader? gameLoader => GetComponent<MiniGameLoader>();
 

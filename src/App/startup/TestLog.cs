@@ -18,7 +18,7 @@ public sealed class TestLog : Behaviour
 
     public Text? textLog;
 
-    [NonSerialized] private readonly List<ImageTarget> watched = new();
+    private readonly List<ImageTarget> watched = new();
 
     public static TestLog? Instance => S.instance;
 

@@ -6,7 +6,7 @@ namespace LivePages.Engine;
 /// </summary>
 public sealed class ArInitErrorHandler : Behaviour
 {
-    [NonSerialized] private ArSession? session;
+    private ArSession? session;
 
     /// <summary>The reason of the last failed start, or none.</summary>
     public string? LastError { get; private set; }

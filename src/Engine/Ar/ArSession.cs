@@ -12,7 +12,7 @@ public sealed class ArSession : Behaviour
     /// <summary>The kit's start-up time after enabling, in seconds.</summary>
     public float startupSeconds = 0.1f;
 
-    [NonSerialized] private ImageTargetFactory? factory;
+    private ImageTargetFactory? factory;
 
     /// <summary>The kit's world object; its state-updated event follows every tracking update.</summary>
     public ArWorld ArWorld { get; } = new();

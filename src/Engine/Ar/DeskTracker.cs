@@ -30,6 +30,9 @@ public sealed class DeskTracker : WorldSystem
     private Pose cameraWorld = Pose.Identity;
     private bool cameraPlaced;
 
+    /// <summary>Share of the view's height and width the whole desk takes in the overview.</summary>
+    public const float OverviewFill = 0.85f;
+
     public static DeskTracker Of(World world) => world.GetSystem<DeskTracker>();
 
     public Desk Desk { get; } = new();
@@ -215,7 +218,8 @@ public sealed class DeskTracker : WorldSystem
         var middle = new Vector3((b.X + b.Z) * 0.5f, 0f, (b.Y + b.W) * 0.5f);
         float tooFar = Desk.Pages.Max(p => TrackingRules.MaxDistanceInPageLengths * MathF.Max(p.PrintedSize.X, p.PrintedSize.Y)) * 1.2f;
         float tanV = MathF.Tan(Camera.FieldOfView * 0.5f * Angles.Deg2Rad);
-        float fit = MathF.Max((b.W - b.Y) * 0.5f / tanV, (b.Z - b.X) * 0.5f / (tanV * Camera.Aspect));
+        // The desk fills at most the view's inner part, so the screen's frame and buttons cover no page of the edge rows.
+        float fit = MathF.Max((b.W - b.Y) * 0.5f / tanV, (b.Z - b.X) * 0.5f / (tanV * Camera.Aspect)) / OverviewFill;
         Camera.Position = middle + new Vector3(0f, MathF.Max(tooFar, fit), 0f);
         Camera.Yaw = 0f;
         Camera.Pitch = 90f;

@@ -16,9 +16,9 @@ public sealed class ImageTarget : Component
     /// <summary>Set only for coded instance targets; printed after the name.</summary>
     public string? instanceId;
 
-    [NonSerialized] private TargetState state = TargetState.NotObserved;
+    private TargetState state = TargetState.NotObserved;
     /// <summary>Whether the target has been tracked since it last had no pose (extended tracking may follow).</summary>
-    [NonSerialized] internal bool trackedSinceLost;
+    internal bool trackedSinceLost;
 
     public string TargetName => targetName;
     public TargetState TargetState => state;

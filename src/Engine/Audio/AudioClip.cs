@@ -36,7 +36,7 @@ public sealed class AudioClip : Asset, ILoadableAsset<AudioClip>
 
     /// <summary>The audio device's copy; released by the asset sweep.</summary>
     [NonSerialized] public object? DeviceHandle;
-    [NonSerialized] internal IAudioDevice? DeviceOwner;
+    internal IAudioDevice? DeviceOwner;
 
     /// <summary>
     /// Copies interleaved samples from frame <paramref name="offsetSamples"/> on into <paramref name="destination"/>,

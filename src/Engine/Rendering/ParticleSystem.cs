@@ -32,9 +32,9 @@ public sealed class ParticleSystem : Renderer
     public Color endColor = new(1, 1, 1, 0);
     public int maxParticles = 1000;
 
-    [NonSerialized] private readonly List<Particle> particles = new();
-    [NonSerialized] private bool playing, emitting, started;
-    [NonSerialized] private float clock, emitDebt;
+    private readonly List<Particle> particles = new();
+    private bool playing, emitting, started;
+    private float clock, emitDebt;
 
     public bool isPlaying => playing;
     public bool isEmitting => playing && emitting;

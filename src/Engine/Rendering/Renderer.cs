@@ -9,8 +9,8 @@ public abstract class Renderer : Component
 {
     public List<Material?> sharedMaterials = new();
 
-    [NonSerialized] private Material? ownCopy;
-    [NonSerialized] private Material? copiedFrom;
+    private Material? ownCopy;
+    private Material? copiedFrom;
 
     /// <summary>The first material as assigned (template data may give it alone).</summary>
     [DataField] public Material? sharedMaterial
@@ -77,7 +77,7 @@ public abstract class Renderer : Component
         }
     }
 
-    [NonSerialized] private HashSet<Material> ownSlots = new(ReferenceEqualityComparer.Instance);
+    private HashSet<Material> ownSlots = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The material the renderer was copied from, when it holds its own copy.</summary>
     public Material? OriginalMaterial => copiedFrom;

@@ -16,7 +16,7 @@ public sealed class TrailRenderer : Renderer
     public float minVertexDistance = 0.1f;
     public bool emitting = true;
 
-    [NonSerialized] private readonly List<(Vector3 point, double at)> trail = new();
+    private readonly List<(Vector3 point, double at)> trail = new();
 
     public float widthMultiplier
     {

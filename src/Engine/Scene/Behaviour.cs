@@ -20,10 +20,10 @@ namespace LivePages.Engine;
 /// </summary>
 public abstract class Behaviour : Component
 {
-    [NonSerialized] internal bool awoken;
-    [NonSerialized] internal bool started;
-    [NonSerialized] internal bool startQueued;
-    [NonSerialized] internal HookMask hooks;
+    internal bool awoken;
+    internal bool started;
+    internal bool startQueued;
+    internal HookMask hooks;
 
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }

@@ -15,7 +15,7 @@ public sealed class Dropdown : Component
     public float itemHeight = 40f;
     public GameEvent<int> onValueChanged = new();
 
-    [NonSerialized] private int valueNow;
+    private int valueNow;
     [NonSerialized] public bool IsExpanded;
 
     [DataField] public int value

@@ -20,9 +20,9 @@ public sealed class Joystick : Behaviour
     /// <summary>Whether keys drive it (the keys of its name).</summary>
     public bool keyControl = true;
 
-    [NonSerialized] private Vector2 value;
-    [NonSerialized] internal bool dragging;
-    [NonSerialized] internal bool keyDriven;
+    private Vector2 value;
+    internal bool dragging;
+    internal bool keyDriven;
 
     public float Horizontal => IsActiveAndEnabled ? value.X : 0f;
     public float Vertical => IsActiveAndEnabled ? value.Y : 0f;

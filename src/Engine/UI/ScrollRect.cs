@@ -17,8 +17,8 @@ public sealed class ScrollRect : Component
     public float scrollSensitivity = 30f;
     public Scrollbar? verticalScrollbar;
 
-    [NonSerialized] private bool syncing;
-    [NonSerialized] private Scrollbar? listenedTo;
+    private bool syncing;
+    private Scrollbar? listenedTo;
 
     /// <summary>The visible area in canvas units.</summary>
     public Rect ViewRect => (viewport ?? Transform as RectTransform)?.GetRect() ?? default;

@@ -14,7 +14,7 @@ public sealed class Scrollbar : Component
     public bool interactable = true;
     public GameEvent<float> onValueChanged = new();
 
-    [NonSerialized] private float valueNow, sizeNow = 0.2f;
+    private float valueNow, sizeNow = 0.2f;
 
     [DataField] public float value
     {

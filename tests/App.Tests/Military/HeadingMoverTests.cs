@@ -1,4 +1,5 @@
 using System.Numerics;
+using LivePages.Behaviours;
 using LivePages.Engine;
 using LivePages.MiniGames.Military;
 
@@ -47,9 +48,13 @@ public class HeadingMoverTests
         using var w = new TestWorld();
         var su76 = Mover<su76_MoveModelScript>(w, braking: 0f);
         var t90 = Mover<t90_MoveModelScript>(w);
+        var shared = new GameObject("Patrol").AddComponent<MoveModelScript>();
+        w.Step(90); // the shared mover's start-up turn is over
+        float sharedTurn = shared.r;
         su76.MoveTo(new Vector3(30, 0, 0));
         Assert.True(su76.r < 1f);
         Assert.Equal(1.1f, t90.r);
+        Assert.Equal(sharedTurn, shared.r);
         Assert.True(w.StepUntil(() => !su76.IsMoving, 600));
         Assert.Equal(new Vector3(30, 0, 0), su76.Transform.Position);
     }

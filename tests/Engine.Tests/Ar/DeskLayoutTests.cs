@@ -47,19 +47,27 @@ public class DeskLayoutTests
                 var reach = (pages[a].PrintedSize + pages[b].PrintedSize) * 0.5f;
                 Assert.False(d.X < reach.X && d.Z < reach.Y, $"{pages[a].Name} overlaps {pages[b].Name}");
             }
+        AssertOverviewShowsAll(f, pages);
+    }
+
+    private static void AssertOverviewShowsAll(ArFixture f, List<DeskPage> pages)
+    {
         var camera = f.Tracker.Camera;
         var far = f.Session.GetComponent<Camera>()!.farClipPlane;
+        float tanV = MathF.Tan(camera.FieldOfView * 0.5f * Angles.Deg2Rad), tanH = tanV * camera.Aspect;
         foreach (var p in pages)
-        {
-            Assert.True(camera.Measure(p).Whole, $"{p.Name} is not wholly in the overview");
             for (int i = 0; i <= 1; i++)
                 for (int j = 0; j <= 1; j++)
-                    Assert.True(System.Numerics.Vector3.Distance(camera.Position, p.PointAt(i, j)) < far, $"{p.Name} lies past the far plane");
-        }
+                {
+                    // Inside the view with room to spare at its edges, where the screen's frame lies.
+                    var local = camera.Pose.InverseTransformPoint(p.PointAt(i, j));
+                    Assert.True(MathF.Abs(local.X) <= local.Z * tanH * 0.9f && MathF.Abs(local.Y) <= local.Z * tanV * 0.9f, $"{p.Name} is not well inside the overview");
+                    Assert.True(local.Length() < far, $"{p.Name} lies past the far plane");
+                }
     }
 
     [Fact]
-    public void From_the_overview_page_down_goes_to_the_first_page_and_page_up_to_the_last()
+    public void The_overview_shows_every_page_and_page_down_from_it_goes_to_the_first_page_and_page_up_to_the_last()
     {
         using var f = new ArFixture();
         var names = Enumerable.Range(0, 2 * Desk.Columns + 3).Select(i => $"Page-{i}").ToList();
@@ -67,6 +75,7 @@ public class DeskLayoutTests
         f.Tracker.UserControl = true;
         f.MakeTargets();
         f.World.Step(2);
+        AssertOverviewShowsAll(f, names.Select(f.Page).ToList());
         var overview = f.Tracker.Camera.Position;
         f.World.TapKey(Key.PageDown);
         Assert.Equal("Page-0", f.Tracker.Desk.Nearest(f.Tracker.Camera.LookPoint())!.Name);

@@ -12,9 +12,9 @@ public sealed class ArmataGameScript : MiniGameController
 {
     public const float FinishDelay = 10f;
 
-    [NonSerialized] private List<ArmataHandleScript> Labels = new();
-    [NonSerialized] private int state;
-    [NonSerialized] private float timer = FinishDelay;
+    private List<ArmataHandleScript> Labels = new();
+    private int state;
+    private float timer = FinishDelay;
 
     public int State => state;
 

@@ -11,8 +11,8 @@ namespace LivePages.MiniGames.Military;
 public sealed class ArmataLabelMouseClick : Behaviour
 {
     public GameObject? Player;
-    [NonSerialized] private string _descriptionTag = "ArmataDescription";
-    [NonSerialized] private bool _isLabelColorChanged;
+    private string _descriptionTag = "ArmataDescription";
+    private bool _isLabelColorChanged;
 
     protected override void OnPointerDown()
     {

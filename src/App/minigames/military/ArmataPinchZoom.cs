@@ -17,9 +17,9 @@ public sealed class ArmataPinchZoom : Behaviour
     public float perspectiveZoomSpeed = 0.5f;
     public float orthoZoomSpeed = 0.5f;
 
-    [NonSerialized] private Camera? zoomed;
-    [NonSerialized] private float originalFieldOfView;
-    [NonSerialized] private float originalOrthographicSize;
+    private Camera? zoomed;
+    private float originalFieldOfView;
+    private float originalOrthographicSize;
 
     protected override void Update()
     {

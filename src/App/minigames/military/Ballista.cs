@@ -27,11 +27,11 @@ public sealed class Ballista : MiniGameController
     public float verticalSpeed = 3f;
     public float verticlAngle = 30f;
     public float facor = 0.3f;
-    [NonSerialized] private float startVecrticalAngle;
-    [NonSerialized] private Vector2 startTouch;
-    [NonSerialized] private animState state = animState.loading;
-    [NonSerialized] private float timerAnim;
-    [NonSerialized] private bool enable;
+    private float startVecrticalAngle;
+    private Vector2 startTouch;
+    private animState state = animState.loading;
+    private float timerAnim;
+    private bool enable;
 
     public animState State => state;
     public bool InputOn => enable;

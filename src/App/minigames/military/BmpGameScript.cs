@@ -15,7 +15,7 @@ public sealed class BmpGameScript : ClearTargetsGame
 
     public AudioSource? fireAudio;
 
-    [NonSerialized] private List<GameObject> fireArr = new();
+    private List<GameObject> fireArr = new();
 
     protected override int TargetCount => fireArr.Count;
 

@@ -7,10 +7,10 @@ namespace LivePages.MiniGames.Military;
 public sealed class Bolt : Behaviour
 {
     public float timeLife = 5f;
-    [NonSerialized] private Rigidbody? body;
-    [NonSerialized] private Collider? shape;
-    [NonSerialized] private float timer;
-    [NonSerialized] private bool stuck;
+    private Rigidbody? body;
+    private Collider? shape;
+    private float timer;
+    private bool stuck;
 
     public bool Stuck => stuck;
 

@@ -13,7 +13,7 @@ namespace LivePages.MiniGames.Military;
 public abstract class ClearTargetsGame : MiniGameController
 {
 
-    [NonSerialized] private int score;
+    private int score;
 
     /// <summary>Cleared targets found by the last check; past the number of targets once the finish is shown.</summary>
     public int Score => score;

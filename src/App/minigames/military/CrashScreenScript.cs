@@ -15,8 +15,8 @@ public sealed class CrashScreenScript : Behaviour
 
     public Template? tiger_canvas;
 
-    [NonSerialized] private CrackOverlay? canvas;
-    [NonSerialized] private MouseClick? mouseScript;
+    private CrackOverlay? canvas;
+    private MouseClick? mouseScript;
 
     public RawImage? crashScreenImg => canvas?.Crack;
     public RawImage? backImg => canvas?.Backdrop;

@@ -22,7 +22,7 @@ public sealed class EnemyController : Behaviour
 
     public const float FinishDelay = 5f;
 
-    [NonSerialized] private GameObject? game;
+    private GameObject? game;
 
     /// <summary>Targets of this gallery still standing.</summary>
     public int countEnemy => Counts.Standing(Game);

@@ -8,7 +8,7 @@ public sealed class KV2_Script : Behaviour
 {
     public const float RayLength = 10_000_000f;
 
-    [NonSerialized] private MouseClick? mouseScript;
+    private MouseClick? mouseScript;
     public SetGunAngle? setGunAnglescript;
 
     protected override void Start() => mouseScript = World!.FindObjectOfType<MouseClick>();

@@ -19,9 +19,9 @@ public sealed class M26_Script : MiniGameController
     public const int FlagsToWin = 5;
     public const float FinishDelay = 5f;
 
-    [NonSerialized] private MouseClick? mouseScript;
-    [NonSerialized] private bool enable;
-    [NonSerialized] private int score;
+    private MouseClick? mouseScript;
+    private bool enable;
+    private int score;
 
     /// <summary>Flags planted since the last start.</summary>
     public int Score => score;

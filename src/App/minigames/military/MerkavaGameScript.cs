@@ -7,7 +7,7 @@ namespace LivePages.MiniGames.Military;
 /// <summary>The barrel shooter: every barrel of this page blown up wins.</summary>
 public sealed class MerkavaGameScript : ClearTargetsGame
 {
-    [NonSerialized] private List<BarrelScript> barrels = new();
+    private List<BarrelScript> barrels = new();
 
     protected override int TargetCount => barrels.Count;
 

@@ -16,9 +16,9 @@ public abstract class RamTankController : MiniGameController
     public AudioClip? tankStay;
     public AudioClip? tankMove;
 
-    [NonSerialized] private MouseClick? mouseScript;
-    [NonSerialized] private bool enable;
-    [NonSerialized] protected RaycastHit hit;
+    private MouseClick? mouseScript;
+    private bool enable;
+    protected RaycastHit hit;
 
     /// <summary>The tank's mover.</summary>
     protected abstract HeadingMoveModelScript? Mover { get; }

@@ -11,9 +11,9 @@ namespace LivePages.MiniGames.Military;
 public sealed class RocketScript : Behaviour
 {
     public float speed = 100f;
-    [NonSerialized] private Vector3 startPos;
-    [NonSerialized] private float distance;
-    [NonSerialized] private Routine? flight;
+    private Vector3 startPos;
+    private float distance;
+    private Routine? flight;
 
     public bool Flying => flight is not null;
 

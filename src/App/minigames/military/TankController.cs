@@ -21,8 +21,8 @@ public sealed class TankController : Behaviour
     public AnimateSpriteSheet? bulletExplosion;
     public GameObject? bulletSound;
 
-    [NonSerialized] private Vector3 shootPosition;
-    [NonSerialized] private GalleryShell? shell;
+    private Vector3 shootPosition;
+    private GalleryShell? shell;
 
     internal GalleryShell? Shell => shell;
 

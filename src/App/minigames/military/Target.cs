@@ -10,7 +10,7 @@ namespace LivePages.MiniGames.Military;
 public sealed class Target : Behaviour
 {
     public Ballista? ballista;
-    [NonSerialized] private bool isFirstTry = true;
+    private bool isFirstTry = true;
 
     public bool IsFirstTry => isFirstTry;
 

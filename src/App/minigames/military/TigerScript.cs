@@ -20,10 +20,10 @@ public sealed class TigerScript : MiniGameController
     public AudioClip? shootSound;
     public ParticleSystem? fire;
     public bool fireTap;
-    [NonSerialized] private MouseClick? mouseScript;
-    [NonSerialized] private float timeStartFire;
-    [NonSerialized] private Vector3 gunAngle;
-    [NonSerialized] private bool shoot;
+    private MouseClick? mouseScript;
+    private float timeStartFire;
+    private Vector3 gunAngle;
+    private bool shoot;
     public SetGunAngle? setGunAnglescript;
     public int Y_Ang_Max = 25;
     public float timer;

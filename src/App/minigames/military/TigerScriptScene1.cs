@@ -7,7 +7,7 @@ namespace LivePages.MiniGames.Military;
 public sealed class TigerScriptScene1 : Behaviour
 {
     public List<GameObject?> points = new();
-    [NonSerialized] private int currState;
+    private int currState;
     public MoveModelScript? move;
 
     public int CurrentPoint => currState;

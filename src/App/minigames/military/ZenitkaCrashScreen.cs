@@ -15,11 +15,11 @@ public sealed class ZenitkaCrashScreen : Behaviour
 
     public Template? tiger_canvas;
 
-    [NonSerialized] private CrackOverlay? canvasObj;
-    [NonSerialized] private MouseClick? mouseScript;
-    [NonSerialized] private ZenitkaScript? zenitkaScript;
-    [NonSerialized] private float finishTimer;
-    [NonSerialized] private bool finishShown;
+    private CrackOverlay? canvasObj;
+    private MouseClick? mouseScript;
+    private ZenitkaScript? zenitkaScript;
+    private float finishTimer;
+    private bool finishShown;
 
     public RawImage? crashScreenImg => canvasObj?.Crack;
     public RawImage? backImg => canvasObj?.Backdrop;

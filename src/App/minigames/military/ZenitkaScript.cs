@@ -20,8 +20,8 @@ public sealed class ZenitkaScript : MiniGameController
     public AudioClip? shootSound;
     public ParticleSystem? fire;
     public bool fireTap;
-    [NonSerialized] private MouseClick? mouseScript;
-    [NonSerialized] private Vector3 gunAngle;
+    private MouseClick? mouseScript;
+    private Vector3 gunAngle;
     public SetGunAngle? setGunAnglescript;
     public int Y_Ang_Max = 90;
     public Vector3 gunAngleOffset;

@@ -17,8 +17,8 @@ public sealed class ak47_ButtonControll : MiniGameController
     public AudioSource? aud_s;
     public AudioClip? shoot;
     public AudioClip? reload;
-    [NonSerialized] private bool isShoot;
-    [NonSerialized] private int count;
+    private bool isShoot;
+    private int count;
 
     public bool IsShooting => isShoot;
     public int Count => count;

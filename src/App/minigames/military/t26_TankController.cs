@@ -20,9 +20,9 @@ public sealed class t26_TankController : Behaviour
     public AnimateSpriteSheet? bulletExplosion;
     public GameObject? bulletAudio;
 
-    [NonSerialized] private Vector3 shootPosition;
-    [NonSerialized] private GameEvents? hub;
-    [NonSerialized] private GalleryShell? shell;
+    private Vector3 shootPosition;
+    private GameEvents? hub;
+    private GalleryShell? shell;
 
     internal GalleryShell? Shell => shell;
 

@@ -21,7 +21,7 @@ public sealed class t26_barrel : Behaviour
     public GameObject? barrelMaterial;
     public bool isDead;
 
-    [NonSerialized] private GameObject? game;
+    private GameObject? game;
 
     public int countEnemy => Counts.Standing(Game);
 

@@ -18,17 +18,17 @@ public sealed class t34_field : Behaviour
     /// <summary>Shell and zone sit just above the ground.</summary>
     public const float ImpactHeight = 1f;
 
-    [NonSerialized] private MouseClick? mouseScript;
+    private MouseClick? mouseScript;
     public GameObject? tankHead;
-    [NonSerialized] private RaycastHit hit;
+    private RaycastHit hit;
     public AnimateSpriteSheet? explosion;
     public GameObject? deadArea;
     public Texture2D? finish_message;
     public Texture2D? finish_message_button;
-    [NonSerialized] private float timeleft = TurnSeconds;
-    [NonSerialized] private float deadAreaTime = ZoneSeconds;
-    [NonSerialized] private bool isClicked;
-    [NonSerialized] private bool isExplose;
+    private float timeleft = TurnSeconds;
+    private float deadAreaTime = ZoneSeconds;
+    private bool isClicked;
+    private bool isExplose;
     public bool isHitChecked;
     public GameEvents? events;
 

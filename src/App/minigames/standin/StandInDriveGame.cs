@@ -22,10 +22,10 @@ public sealed class StandInDriveGame : MiniGameController
     /// <summary>Where the car stands (in the game's own space) when the game is enabled.</summary>
     public Vector3 startPosition;
 
-    [NonSerialized] private bool playing;
-    [NonSerialized] private float height;
-    [NonSerialized] private float climb;
-    [NonSerialized] private int hops;
+    private bool playing;
+    private float height;
+    private float climb;
+    private int hops;
 
     public bool Playing => playing;
     public int Hops => hops;

@@ -15,10 +15,10 @@ public sealed class StandInTapGame : MiniGameController
     public int tapsToWin = 3;
     public float growth = 0.25f;
 
-    [NonSerialized] private MouseClick? click;
-    [NonSerialized] private Vector3 startScale = Vector3.One;
-    [NonSerialized] private bool playing;
-    [NonSerialized] private int taps;
+    private MouseClick? click;
+    private Vector3 startScale = Vector3.One;
+    private bool playing;
+    private int taps;
 
     public int Taps => taps;
 

@@ -1,6 +1,6 @@
-namespace LivePages.MiniGames.Military;
+namespace LivePages.Behaviours;
 
-/// <summary>The progress pairs of a world, one per mover class (kept through <c>World.Shared</c>).</summary>
+/// <summary>The progress pairs of a world, one per concrete mover class (kept through <c>World.Shared</c>).</summary>
 public sealed class MoverProgressTable
 {
     private readonly Dictionary<Type, MoverProgress> pairs = new();
