@@ -29,7 +29,8 @@ public sealed partial class LoadFailureNote : Behaviour
         if (progress.Alive()) progress!.SetActive(false);
         // Runs after the info label's own listener, so the readable text replaces the raw one; the loader's last
         // line (the error after its status line) says the most.
-        if (label.Alive()) label!.text = Explain(info);
+        // A scene missing from an empty catalogue is a catalogue that could not be read: that is the reason to give.
+        if (label.Alive()) label!.text = Explain(World!.Content?.LoadError ?? info);
     }
 
     /// <summary>Two short lines: what went wrong with which file, and what the user can do.</summary>

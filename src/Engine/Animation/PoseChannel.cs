@@ -166,8 +166,8 @@ internal sealed class PoseChannel
         var t = target.Transform;
         switch (property)
         {
-            case TrackProperty.Position: t.LocalPosition = new Vector3(value.X, value.Y, value.Z); break;
-            case TrackProperty.Rotation: t.LocalRotation = rotation; break;
+            case TrackProperty.Position: t.LocalPosition = new Vector3(value.X, value.Y, value.Z); target.GetComponent<Rigidbody>()?.PosedByAnimation(); break;
+            case TrackProperty.Rotation: t.LocalRotation = rotation; target.GetComponent<Rigidbody>()?.PosedByAnimation(); break;
             case TrackProperty.Scale: t.LocalScale = new Vector3(value.X, value.Y, value.Z); break;
             case TrackProperty.Active: target.SetActive(value.X >= 0.5f); break;
             case TrackProperty.RendererEnabled: if (component.Alive()) component.Enabled = value.X >= 0.5f; break;

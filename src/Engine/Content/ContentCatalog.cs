@@ -25,6 +25,9 @@ public sealed class ContentCatalog
 
     public IContentProvider Provider { get; }
 
+    /// <summary>Why a server's catalogue could not be read (it is then empty), once it has arrived; none when it was read.</summary>
+    public string? LoadError { get; private set; }
+
     /// <summary>Whether the entries are here (false while a server's catalogue is still arriving).</summary>
     public bool IsReady => arriving is null;
 
@@ -237,6 +240,7 @@ public sealed class ContentCatalog
             var (list, error) = done.IsCompletedSuccessfully ? done.Result : (Array.Empty<CatalogEntry>(), done.Exception?.GetBaseException().Message);
             foreach (var e in list) entries[e.Address] = e;
             arriving = null;
+            LoadError = list.Count == 0 ? error : null;
             arrived?.Invoke(error);
             foreach (var w in waiting) w();
             waiting.Clear();

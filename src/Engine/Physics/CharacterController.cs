@@ -123,7 +123,7 @@ public sealed class CharacterController : Collider
                 foreach (var s in c.shapes)
                 {
                     var body = s.RigidBody!;
-                    if (!PhysicsWorld.ShapesTouchAt(probe, s, rot, body.Orientation, pos.ToJ(), body.Position, 0f, out var contact, out var n, out float separation))
+                    if (!ShapeContact.ShapesTouchAt(probe, s, rot, body.Orientation, pos.ToJ(), body.Position, 0f, out var contact, out var n, out float separation))
                         continue;
                     var outward = -n; // from the solid toward the capsule
                     float depth = -separation + 1e-4f;
@@ -186,7 +186,7 @@ public sealed class CharacterController : Collider
             foreach (var s in c.shapes)
             {
                 var body = s.RigidBody!;
-                if (PhysicsWorld.ShapesTouchAt(probe, s, rot, body.Orientation, below.ToJ(), body.Position, 0f, out _, out var n, out _) && -n.Y >= walkable * 0.9f)
+                if (ShapeContact.ShapesTouchAt(probe, s, rot, body.Orientation, below.ToJ(), body.Position, 0f, out _, out var n, out _) && -n.Y >= walkable * 0.9f)
                     return true;
             }
         return false;

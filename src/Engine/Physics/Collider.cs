@@ -27,6 +27,10 @@ public abstract class Collider : Component
     internal readonly List<RigidBodyShape> shapes = new();
     internal ShapeKey key;
     internal int seenVersion = -1;
+    /// <summary>The transform version the shapes were last checked against; unchanged means nothing to re-bind.</summary>
+    internal int boundVersion = -1;
+    /// <summary>Shapes rebuilt or re-posed since the contact pass last looked.</summary>
+    internal bool moved = true;
 
     /// <summary>The body this collider moves with, if any.</summary>
     public Rigidbody? attachedRigidbody => boundBody ?? FindBody();

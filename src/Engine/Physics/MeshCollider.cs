@@ -55,11 +55,11 @@ public sealed class MeshCollider : Collider
         switch (primitive)
         {
             case PrimitiveType.Cube:
-            {
-                var v = new List<Vector3>();
-                foreach (var x in new[] { -0.5f, 0.5f }) foreach (var y in new[] { -0.5f, 0.5f }) foreach (var z in new[] { -0.5f, 0.5f }) v.Add(new(x, y, z));
-                return (v.ToArray(), Array.Empty<int>(), true);
-            }
+                {
+                    var v = new List<Vector3>();
+                    foreach (var x in new[] { -0.5f, 0.5f }) foreach (var y in new[] { -0.5f, 0.5f }) foreach (var z in new[] { -0.5f, 0.5f }) v.Add(new(x, y, z));
+                    return (v.ToArray(), Array.Empty<int>(), true);
+                }
             case PrimitiveType.Plane:
                 return (new[] { new Vector3(-5, 0, -5), new Vector3(5, 0, -5), new Vector3(5, 0, 5), new Vector3(-5, 0, 5) }, new[] { 0, 2, 1, 0, 3, 2 }, false);
             case PrimitiveType.Quad:

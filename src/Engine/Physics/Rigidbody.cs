@@ -141,16 +141,37 @@ public sealed class Rigidbody : Component
     public void MovePosition(Vector3 position)
     {
         Transform.Position = position;
-        if (body is not null) body.Position = position.ToJ();
-        seenVersion = Transform.version;
+        TakeTransformPose();
     }
 
     public void MoveRotation(Quaternion rotation)
     {
         Transform.Rotation = rotation;
-        if (body is not null) body.Orientation = rotation.ToJ();
+        TakeTransformPose();
+    }
+
+    /// <summary>
+    /// The body takes the whole pose of the transform, so a rotation (or position) a script wrote earlier in the frame
+    /// is kept rather than overwritten by the body's old one.
+    /// </summary>
+    private void TakeTransformPose()
+    {
+        if (body is not null)
+        {
+            body.Position = Transform.Position.ToJ();
+            body.Orientation = Transform.Rotation.ToJ();
+        }
         seenVersion = Transform.version;
     }
+
+    /// <summary>
+    /// The animation step wrote this object's pose: the pose is the animator's, so the body carries no speed of its
+    /// own into the next step (otherwise gravity piles up for the whole clip and it falls away when the clip ends).
+    /// </summary>
+    internal void PosedByAnimation() => animatedPose = true;
+
+    internal bool animatedPose;
+    internal float appliedMass = float.NaN;
 
     internal float EffectiveMass => MathF.Max(mass, 1e-6f);
 
@@ -165,12 +186,17 @@ public sealed class Rigidbody : Component
     internal void ApplyPending(float dt)
     {
         if (body is null) return;
-        if (!isKinematic)
+        // A sleeping body has nothing pending (a push wakes it), and drag written into it would wake it every step.
+        if (!isKinematic && body.IsActive)
         {
             if (pendingForce != Vector3.Zero) body.Velocity += (pendingForce / EffectiveMass * dt).ToJ();
             if (pendingTorque != Vector3.Zero) body.AngularVelocity += (ApplyInverseInertia(pendingTorque) * dt).ToJ();
-            if (drag > 0f) body.Velocity *= 1f / (1f + drag * dt);
-            if (angularDrag > 0f) body.AngularVelocity *= 1f / (1f + angularDrag * dt);
+            // Below the sleep thresholds drag is left to the solver's sleeping: writing a velocity wakes the body's
+            // island, so a resting pile would never fall asleep.
+            var (angularRest, linearRest) = body.DeactivationThreshold;
+            if (drag > 0f && body.Velocity.LengthSquared() > linearRest * linearRest) body.Velocity *= 1f / (1f + drag * dt);
+            if (angularDrag > 0f && body.AngularVelocity.LengthSquared() > angularRest * angularRest)
+                body.AngularVelocity *= 1f / (1f + angularDrag * dt);
         }
         pendingForce = pendingTorque = Vector3.Zero;
     }

@@ -24,10 +24,12 @@ public sealed class WheelCollider : Component
     /// <summary>Degrees about the body's up axis, positive to the right.</summary>
     public float steerAngle;
 
+    /// <summary>Turning speed (radians per second) below which slips are measured against a crawl, not zero.</summary>
+    private const float SlipFloor = 1f;
+
     private PhysicsWorld? system;
     private float angularSpeed;
     private float spin;
-    private float compression;
     private float travel;
     private bool grounded;
     private WheelHit hit;
@@ -64,10 +66,10 @@ public sealed class WheelCollider : Component
 
         angularSpeed += motorTorque / inertia * dt;
         float reach = suspensionDistance + radius;
-        if (!system.Raycast(mount, -up, out var ground, reach, Layers.DefaultRaycastMask, rb) || ground.collider!.isTrigger)
+        // Puddles and checkpoints are triggers: the wheel stands on what lies beneath them.
+        if (!system.RaycastSolid(mount, -up, out var ground, reach, Layers.DefaultRaycastMask, rb))
         {
             grounded = false;
-            compression = 0f;
             travel = suspensionDistance;
             Brake(inertia, dt);
             spin += angularSpeed * dt;
@@ -76,9 +78,11 @@ public sealed class WheelCollider : Component
 
         grounded = true;
         travel = MathF.Max(ground.distance - radius, 0f);
-        float newCompression = suspensionDistance - travel;
-        float compressionSpeed = (newCompression - compression) / dt;
-        compression = newCompression;
+        float compression = suspensionDistance - travel;
+        // The damper works on how fast the mount approaches the ground, not on the change since the last step: a
+        // wheel switched on under a resting car, or one landing, would otherwise see its whole compression as one
+        // step's travel and kick the body away.
+        float compressionSpeed = -Vector3.Dot(rb.GetPointVelocity(mount) - GroundVelocity(ground.collider!, ground.point), ground.normal);
         float load = MathF.Max(0f, spring * compression + damper * compressionSpeed);
         rb.AddForceAtPosition(ground.normal * load, mount);
 
@@ -94,6 +98,8 @@ public sealed class WheelCollider : Component
         int wheelCount = Math.Max(1, rb.GetComponentsInChildren<WheelCollider>().Count);
         float share = rb.EffectiveMass / wheelCount;
         float slip = angularSpeed * radius - along;
+        // Slips as ratios of the wheel's speed, so one skid limit means the same on a toy car and a full-size one.
+        float reference = MathF.Max(MathF.Max(MathF.Abs(along), MathF.Abs(angularSpeed * radius)), radius * SlipFloor);
         float coupling = 1f / (1f / share + radius * radius / inertia);
         float maxAlong = load * forwardFriction, maxAcross = load * sidewaysFriction;
         float fAlong = Math.Clamp(slip * coupling / dt, -maxAlong, maxAlong);
@@ -109,10 +115,19 @@ public sealed class WheelCollider : Component
 
         hit = new WheelHit
         {
-            point = ground.point, normal = ground.normal, collider = ground.collider, force = load,
-            forwardDir = forward, sidewaysDir = sideways, forwardSlip = slip, sidewaysSlip = across,
+            point = ground.point,
+            normal = ground.normal,
+            collider = ground.collider,
+            force = load,
+            forwardDir = forward,
+            sidewaysDir = sideways,
+            forwardSlip = slip / reference,
+            sidewaysSlip = across / MathF.Max(MathF.Abs(along), radius * SlipFloor),
         };
     }
+
+    private static Vector3 GroundVelocity(Collider ground, Vector3 point) =>
+        ground.attachedRigidbody is { } body ? body.GetPointVelocity(point) : Vector3.Zero;
 
     private void Brake(float inertia, float dt)
     {

@@ -21,6 +21,22 @@ public class LoadFailureNoteTests
     }
 
     [Fact]
+    public void A_catalogue_that_cannot_be_read_is_the_reason_given_on_the_loading_screen()
+    {
+        using var s = new Scratch();
+        using var w = s.World();
+        var gone = new StaticServer();
+        var address = gone.BaseUrl;
+        gone.Dispose();
+        w.World.Content = StartupRoad.LoadCatalog(w.World, address, new AppPaths(s.Root));
+        SceneManager.Of(w.World).PackageScenes = Path.Combine(Scratch.RepoRoot, "package", "scenes");
+        Assert.True(SceneManager.Of(w.World).LoadScene("loading"));
+        Assert.True(ContentServer.Pump(w, () => w.Log.Contains("has not been found")));
+        w.Step(2);
+        Assert.StartsWith("The content server cannot be reached (catalog.json).", w.World.FindByName("Info")!.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
     public void The_loading_screen_replaces_the_bar_with_the_reason_when_the_main_scene_is_missing_on_the_server()
     {
         using var s = new Scratch();

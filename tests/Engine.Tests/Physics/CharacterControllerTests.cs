@@ -79,4 +79,20 @@ public class CharacterControllerTests
         Assert.False(cc.isGrounded);
         Assert.True(cc.Transform.Position.Y < 0.5f);
     }
+
+    [Fact]
+    public void A_walker_passes_through_the_colliders_on_its_own_object()
+    {
+        using var w = NewWorld();
+        Floor();
+        var cc = Walker(Vector3.Zero);
+        var capsule = cc.GameObject.AddComponent<CapsuleCollider>(); // a solid body shape, as a page may give it
+        capsule.height = 2f;
+        capsule.radius = 0.5f;
+        w.Step();
+        cc.Move(new Vector3(6f, -0.1f, 0f));
+        Assert.Equal(6f, cc.Transform.Position.X, 1);
+        Assert.Equal(1f, cc.Transform.Position.Y, 1);
+        Assert.True(cc.isGrounded);
+    }
 }

@@ -49,7 +49,7 @@ public class WheelColliderTests
         Assert.True(car.All.First().GetGroundHit(out var hit));
         Assert.Equal("Floor", hit.collider!.Name);
         car.All.First().GetWorldPose(out var pose, out _);
-        Assert.Equal(0.35f, pose.Y, 1); // the wheel's centre stands a radius above the ground
+        Assert.Equal(0.35f, pose.Y, 0.05f); // the wheel's centre stands a radius above the ground
 
         foreach (var wheel in car.rear) wheel.motorTorque = 600f;
         w.StepSecondsOf(3f);
@@ -84,7 +84,7 @@ public class WheelColliderTests
         }
         float yaw = car.body.Transform.EulerAngles.Y;
         Assert.InRange(yaw, 20f, 200f); // turned right
-        Assert.True(maxSlip > 2f, $"slip {maxSlip}");
+        Assert.True(maxSlip > 0.3f, $"slip {maxSlip}"); // past the skid limit the car pages use
         Assert.True(car.body.Transform.Up.Y > 0.8f, "stays on its wheels");
     }
 
@@ -105,6 +105,6 @@ public class WheelColliderTests
             foreach (var wheel in car.front)
                 if (wheel.GetGroundHit(out var h)) maxSlip = MathF.Max(maxSlip, MathF.Abs(h.sidewaysSlip));
         }
-        Assert.True(maxSlip < 0.5f, $"slip {maxSlip}");
+        Assert.True(maxSlip < 0.3f, $"slip {maxSlip}"); // below the skid limit
     }
 }

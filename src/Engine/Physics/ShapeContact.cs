@@ -1,0 +1,67 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace LivePages.Engine;
+
+/// <summary>Narrow-phase tests between built shapes, shared by the contact tracker, the queries and our movers.</summary>
+internal static class ShapeContact
+{
+    /// <summary>Two surfaces closer than this still count as touching, so resting contacts do not flicker.</summary>
+    internal const float ContactTolerance = 0.02f;
+
+    internal static bool Near(in JBoundingBox a, in JBoundingBox b)
+    {
+        const float e = ContactTolerance;
+        return a.Min.X <= b.Max.X + e && a.Max.X + e >= b.Min.X && a.Min.Y <= b.Max.Y + e && a.Max.Y + e >= b.Min.Y &&
+               a.Min.Z <= b.Max.Z + e && a.Max.Z + e >= b.Min.Z;
+    }
+
+    /// <summary>Whether two colliders overlap or lie within <paramref name="tolerance"/>; the normal points from a's surface toward b.</summary>
+    internal static bool Touching(Collider a, Collider b, float tolerance, out Vector3 point, out Vector3 normal)
+    {
+        point = normal = Vector3.Zero;
+        float best = float.MaxValue;
+        foreach (var sa in a.shapes)
+        {
+            foreach (var sb in b.shapes)
+            {
+                if (!Near(sa.WorldBoundingBox, sb.WorldBoundingBox)) continue;
+                if (!ShapesTouch(sa, sb, tolerance, out var p, out var n, out float separation)) continue;
+                if (separation < best) { best = separation; point = p; normal = n; }
+            }
+        }
+        return best != float.MaxValue;
+    }
+
+    internal static bool ShapesTouch(RigidBodyShape sa, RigidBodyShape sb, float tolerance, out Vector3 point, out Vector3 normal, out float separation)
+    {
+        var ba = sa.RigidBody!;
+        var bb = sb.RigidBody!;
+        return ShapesTouchAt(sa, sb, ba.Orientation, bb.Orientation, ba.Position, bb.Position, tolerance, out point, out normal, out separation);
+    }
+
+    internal static bool ShapesTouchAt<TA, TB>(TA sa, TB sb, JQuaternion oa, JQuaternion ob, JVector pa, JVector pb, float tolerance,
+        out Vector3 point, out Vector3 normal, out float separation)
+        where TA : ISupportMappable where TB : ISupportMappable
+    {
+        if (NarrowPhase.MprEpa(sa, sb, oa, ob, pa, pb, out var ptA, out var ptB, out var n, out float penetration))
+        {
+            point = ((ptA + ptB) * 0.5f).ToN();
+            normal = Vec.Normalized(n.ToN());
+            separation = -penetration;
+            return true;
+        }
+        if (tolerance > 0f && NarrowPhase.Distance(sa, sb, oa, ob, pa, pb, out ptA, out ptB, out n, out float distance) && distance <= tolerance)
+        {
+            point = ((ptA + ptB) * 0.5f).ToN();
+            normal = Vec.Normalized((ptB - ptA).ToN());
+            separation = distance;
+            return true;
+        }
+        point = normal = Vector3.Zero;
+        separation = 0f;
+        return false;
+    }
+}
