@@ -18,7 +18,7 @@ public class TapWalkerTests
 
     /// <summary>A camera looking straight down on level ground whose top is at <paramref name="groundTop"/>, and a
     /// walker standing on it.</summary>
-    private static (Walker walker, Camera camera) Scene(TestWorld w, float groundTop = 0f, Vector3? at = null)
+    private static (Walker walker, Camera camera) Scene(TestWorld w, float groundTop = 0f, Vector3? at = null, bool ownCapsule = false)
     {
         var cam = new GameObject("camera") { Tag = Camera.MainCameraTag };
         var camera = cam.AddComponent<Camera>();
@@ -30,6 +30,7 @@ public class TapWalkerTests
         var go = new GameObject("crab");
         go.Transform.Position = at ?? new Vector3(0, groundTop + 1f, 0);
         go.AddComponent<CharacterController>();
+        if (ownCapsule) go.AddComponent<CapsuleCollider>();   // a creature's own tap target, as the jellyfish carries
         var animator = go.AddComponent<Animator>();
         animator.controller = new AnimatorController
         {
@@ -48,11 +49,13 @@ public class TapWalkerTests
 
     private static float Speed(Walker walker) => walker.GetComponent<Animator>()!.GetFloat(TapWalker.SpeedParameter);
 
-    [Fact]
-    public void A_tap_sends_the_walker_level_to_the_point_where_it_brakes_stops_and_counts_one_arrival()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tap_sends_the_walker_level_to_the_point_where_it_brakes_stops_and_counts_one_arrival(bool ownCapsule)
     {
         using var w = new TestWorld();
-        var (walker, camera) = Scene(w);
+        var (walker, camera) = Scene(w, ownCapsule: ownCapsule);
         var target = new Vector3(12, 0, 5);
         Tap(w, camera, target);
         Assert.True(walker.HasTarget);

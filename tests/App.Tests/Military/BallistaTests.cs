@@ -8,7 +8,7 @@ namespace LivePages.Tests.Military;
 /// <summary>The ballista page as played: where its bolts end up, its load and shot cycle, and its turn away from the viewer.</summary>
 public class BallistaTests
 {
-    private static Ballista Ready(PageFixture p)
+    internal static Ballista Ready(PageFixture p)
     {
         var ballista = p.Game<Ballista>();
         p.PressOk();
@@ -32,7 +32,7 @@ public class BallistaTests
     private static bool Loaded(Ballista b) => b.InputOn && b.State == animState.loaded && !b.Reloading;
 
     /// <summary>Shoots at rising aims until a bolt sticks in the part named; that bolt.</summary>
-    private static Bolt BoltStuckIn(PageFixture p, Ballista ballista, string part)
+    internal static Bolt BoltStuckIn(PageFixture p, Ballista ballista, string part)
     {
         foreach (var spans in part == "Ground" ? new[] { -1f } : new[] { 0f, 0.25f, 0.5f, 0.75f, 1f })
         {

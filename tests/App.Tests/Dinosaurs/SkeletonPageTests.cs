@@ -1,0 +1,60 @@
+using System.Numerics;
+using LivePages.Engine;
+using LivePages.MiniGames.Dinosaurs;
+using LivePages.Tests.Pages;
+
+namespace LivePages.Tests.Dinosaurs;
+
+public class SkeletonPageTests
+{
+    private static readonly IEqualityComparer<Vector3> Near =
+        EqualityComparer<Vector3>.Create((a, b) => Vector3.Distance(a, b) < 1e-3f, _ => 0);
+
+    [Fact]
+    public void Skeleton_turns_by_drag_sizes_by_pinch_and_finishes_a_minute_after_each_ok()
+    {
+        using var p = new PageFixture("Skeleton-1");
+        var bones = p.Game<RotateSkelet>().Transform;
+        Assert.Equal("skeleton_start", p.Message);
+        p.PressOk();
+        Assert.Null(p.Message);
+
+        // A drag to the right that begins on the bones turns them by minus 5 degrees a unit of "Mouse X": the
+        // front (+z) swings toward -x, the head (+x) away from the viewer.
+        var onBones = PageSteps.ScreenOf(bones.Position + new Vector3(0, 45, 0));
+        p.Drag(onBones, new Vector2(60, 0));
+        Assert.True(bones.Right.Z > 0.3f, $"not turned: {bones.Right}");
+        var turned = bones.Rotation;
+
+        // Spreading two fingers 200 pixels enlarges every component by 200 x 0.05 x 0.05 (a pinch begun on the bones would turn them too).
+        p.Pinch(PageSteps.Anywhere, 0f, 200f);
+        Assert.Equal(new Vector3(1.5f), bones.LocalScale, Near);
+        p.Pinch(PageSteps.Anywhere, 200f, 100f);
+        Assert.Equal(new Vector3(1.25f), bones.LocalScale, Near);
+
+        p.FinishComesAfter(60f, "skeleton_finish");
+        p.PressOk();
+        Assert.Null(p.Message);
+        // The replay keeps what the gestures changed.
+        Assert.Equal(turned, bones.Rotation);
+        Assert.Equal(new Vector3(1.25f), bones.LocalScale, Near);
+        p.FinishComesAfter(60f, "skeleton_finish");
+    }
+
+    [Fact]
+    public void A_drag_that_begins_beside_the_bones_does_not_turn_them_and_pinching_stops_at_a_tenth()
+    {
+        using var p = new PageFixture("Skeleton-1");
+        var bones = p.Game<RotateSkelet>().Transform;
+        p.PressOk();
+        var start = bones.Rotation;
+        // From above the bones, down across them and on.
+        var above = PageSteps.ScreenOf(bones.Position + new Vector3(0, 110, 0));
+        p.Drag(above, new Vector2(0, -150));
+        p.Drag(above, new Vector2(300, -100));
+        Assert.Equal(start, bones.Rotation);
+
+        p.Pinch(PageSteps.Anywhere, 400f, 0f);   // 1 - 1 is below a tenth
+        Assert.Equal(new Vector3(0.1f), bones.LocalScale, Near);
+    }
+}
