@@ -128,6 +128,7 @@ public sealed class DeskTracker : WorldSystem
         if (s is null || !s.IsRunning) return;
         FitLens(s);
         var cameraPose = Camera.Pose;
+        var view = Camera.Cone();
 
         var snapshot = targets.ToArray();
         var relative = new Pose[snapshot.Length];
@@ -150,7 +151,9 @@ public sealed class DeskTracker : WorldSystem
                 }
                 else
                 {
-                    var status = TrackingRules.Decide(Camera.Measure(page), t.trackedSinceLost);
+                    // A page wholly outside the view has none of its sample points in it: no need to test them.
+                    var measure = view.MayHold(page.Pose.Position, page.Radius * 1.01f + 0.01f) ? Camera.Measure(page) : default;
+                    var status = TrackingRules.Decide(measure, t.trackedSinceLost);
                     next = new TargetState(status, TrackingRules.Detail(status, page.WrongScale));
                     relative[i] = cameraPose.Inverse() * page.Pose;
                 }
