@@ -58,6 +58,15 @@ public static class PageSteps
         return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
+    /// <summary>Where a quad (a card or a label, one unit square in its own x and y) is seen.</summary>
+    public static Rect ScreenRectOfQuad(Transform quad)
+    {
+        var corners = new[] { new Vector3(-0.5f, -0.5f, 0), new Vector3(0.5f, -0.5f, 0), new Vector3(-0.5f, 0.5f, 0), new Vector3(0.5f, 0.5f, 0) }
+            .Select(c => ScreenOf(quad.TransformPoint(c))).ToList();
+        float x0 = corners.Min(c => c.X), y0 = corners.Min(c => c.Y);
+        return new Rect(x0, y0, corners.Max(c => c.X) - x0, corners.Max(c => c.Y) - y0);
+    }
+
     /// <summary>The screen rectangle of a shown UI element (an on-screen control, a card).</summary>
     public static Rect ScreenRectOf(GameObject element)
     {
