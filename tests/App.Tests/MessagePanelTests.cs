@@ -62,16 +62,38 @@ public class MessagePanelTests
         Assert.True(p.home.GameObject.ActiveSelf);
     }
 
-    [Fact]
-    public void Missing_elements_skip_only_their_own_steps()
+    [Theory]
+    [InlineData("message")]
+    [InlineData("buttonImg")]
+    [InlineData("buttonOk")]
+    [InlineData("homeButton")]
+    [InlineData("border")]
+    public void A_missing_element_skips_only_its_own_steps(string missing)
     {
         using var w = new TestWorld();
-        var (p, border) = Make(withBorder: false);
-        UiMessagesScript.message = null;
+        var (p, border) = Make(withBorder: missing != "border");
+        switch (missing)
+        {
+            case "message": UiMessagesScript.message = null; break;
+            case "buttonImg": UiMessagesScript.buttonImg = null; break;
+            case "buttonOk": UiMessagesScript.buttonOk = null; break;
+            case "homeButton": UiMessagesScript.homeButton = null; break;
+        }
+        bool homeBefore = p.home.GameObject.ActiveSelf;
+        var shown = new (string name, GameObject element)[]
+        {
+            ("message", p.message.GameObject), ("buttonImg", p.buttonImg.GameObject), ("buttonOk", p.ok.GameObject),
+        }.Where(e => e.name != missing).ToList();
+
         UiMessagesScript.ShowMessage(null, null, new ClickEvent());
-        Assert.True(p.ok.GameObject.ActiveSelf);
-        Assert.True(border.ActiveSelf); // no border registered before the start screen closes
-        Assert.False(p.home.GameObject.ActiveSelf);
+        Assert.All(shown, e => Assert.True(e.element.ActiveSelf, e.name));
+        Assert.Equal(missing == "homeButton" && homeBefore, p.home.GameObject.ActiveSelf); // a missing one is left alone
+        // No border registered before the start screen closes: the one made here is left alone.
+        Assert.Equal(missing == "border", border.ActiveSelf);
+
+        UiMessagesScript.CloseMessage();
+        Assert.All(shown, e => Assert.False(e.element.ActiveSelf, e.name));
+        Assert.Equal(missing != "homeButton" || homeBefore, p.home.GameObject.ActiveSelf);
     }
 
     [Fact]

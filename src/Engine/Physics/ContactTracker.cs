@@ -65,7 +65,9 @@ internal sealed class ContactTracker
         bool anyMoved = false;
         for (int i = 0; i < colliders.Count && !anyMoved; i++)
             anyMoved = colliders[i].shapes.Count > 0 && colliders[i].IsActiveAndEnabled && Moved(colliders[i]);
-        if (anyMoved) Sweep(colliders, stepIndex);
+        // When nothing moved every pair was seen above: none has ended.
+        if (!anyMoved) return;
+        Sweep(colliders, stepIndex);
         for (int i = 0; i < colliders.Count; i++) colliders[i].moved = false;
 
         // Pairs not seen this step have ended.
@@ -237,9 +239,15 @@ internal sealed class ContactTracker
 
     private static bool HasBehaviour(GameObject go)
     {
-        var list = go.Components;
-        for (int i = 0; i < list.Count; i++)
-            if (list[i] is Behaviour) return true;
+        if (go.Components is List<Component> list)
+        {
+            // The list itself, not its read-only face: this runs for every resting pair every step.
+            foreach (var c in list)
+                if (c is Behaviour) return true;
+            return false;
+        }
+        foreach (var c in go.Components)
+            if (c is Behaviour) return true;
         return false;
     }
 

@@ -49,4 +49,41 @@ public class MouseClickTests
         Assert.True(reader.GetClick());
         Assert.Equal(new Vector3(420, 300, 0), reader.GetClickPoint());
     }
+
+    /// <summary>A full-screen picture on a canvas of the given name.</summary>
+    private static GameObject Screen(string canvasName)
+    {
+        var canvas = GameObject.CreateUi(canvasName);
+        canvas.AddComponent<Canvas>();
+        var page = GameObject.CreateUi("Page");
+        page.Transform.SetParent(canvas.Transform, false);
+        var rect = (RectTransform)page.Transform;
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.sizeDelta = Vector2.Zero;
+        page.AddComponent<RawImage>();
+        return canvas;
+    }
+
+    [Fact]
+    public void A_release_on_the_start_screens_is_no_tap_but_one_on_other_controls_is()
+    {
+        using var w = new TestWorld();
+        var reader = new GameObject("reader").AddComponent<MouseClick>();
+        var start = Screen(ObjAlign.StartCanvasName);
+        Screen("Canvas");
+        bool Tapped()
+        {
+            w.Backend.MoveMouse(new Vector2(640, 360));
+            w.Backend.PressMouse();
+            w.Step();
+            w.Backend.ReleaseMouse();
+            w.Step();
+            return reader.GetClick();
+        }
+
+        Assert.False(Tapped());
+        start.SetActive(false);
+        Assert.True(Tapped());
+    }
 }

@@ -47,10 +47,15 @@ public class DriveAndClearTests
     {
         using var p = new PageFixture("BMP-1");
         var game = p.Game<BmpGameScript>();
+        var vehicle = game.Transform;
+        var home = vehicle.Position;
         var fires = p.World.FindAllWithTag(BmpGameScript.FireTag);
-        foreach (var fire in fires) fire.SetActive(false);
-        p.W.Step();
+        Assert.Equal("bmp_start", p.Message);
+        // The vehicle drives under the start picture; no OK is pressed.
+        foreach (var fire in fires.OrderBy(f => Vector3.Distance(f.Transform.Position, home)).ToList())
+            Assert.True(p.DriveTo(vehicle, fire.Transform.Position, () => !fire.ActiveSelf), $"{fire.Name} is still burning");
         Assert.Equal("bmp_finish", p.Message);
+        Assert.Equal(0, p.Log.Count("Run StartGame"));
         p.W.Step(3);
         Assert.Equal(fires.Count + 1, game.Score); // one finish only
 

@@ -103,7 +103,40 @@ public class GalleryTests
         var shell = p.Part("Shell");
         Assert.True(Vector3.Distance(muzzle, shell.Transform.Position) < 0.5f, "the shell is back at the muzzle");
         Assert.Equal(Vector3.Zero, shell.GetComponent<Rigidbody>()!.velocity);
-        Assert.True(Vector3.Distance(tank.startBullet, muzzle) < 0.5f);
+        Assert.True(Vector3.Distance(shell.Transform.Parent!.TransformPoint(tank.startBullet), muzzle) < 0.5f);
+    }
+
+    // Fire at one target, turn toward the next while the shell flies, and press fire again mid-flight.
+    [Theory]
+    [InlineData("T26-1", 3, 4)]
+    [InlineData("Tank_new-2", 1, 0)]
+    public void A_shell_flies_where_the_gun_pointed_and_comes_back_to_the_muzzle_of_the_turned_gun(string page, int first, int next)
+    {
+        using var p = new PageFixture(page);
+        p.PressOk();
+        var (aimFirst, firstTarget) = Shots[page][first];
+        var (aimNext, nextTarget) = Shots[page][next];
+        var shell = p.Part("Shell");
+        var gun = shell.Transform.Parent!;
+        var body = shell.GetComponent<Rigidbody>()!;
+
+        p.Hold(3f, aimFirst);
+        p.Fire();
+        foreach (var k in aimNext) p.W.Backend.PressKey(k);
+        p.W.Step(6);
+        p.Fire();
+        Assert.True(p.W.StepUntil(() => p.Part(firstTarget).CompareTag(MilitaryLooks.DeadTag), 120), $"{firstTarget} was not hit");
+        Assert.True(p.W.StepUntil(() => body.velocity == Vector3.Zero, 120), "the shell did not come back");
+        p.W.StepSecondsOf(3f);
+        foreach (var k in aimNext) p.W.Backend.ReleaseKey(k);
+        p.W.Step();
+
+        // Back in the turned gun at its muzzle, not where the second press found it.
+        var rest = page == "T26-1" ? p.Game<t26_TankController>().startBullet : p.Game<TankController>().startBullet;
+        Assert.Equal(gun, shell.Transform.Parent);
+        Assert.True(Vector3.Distance(gun.TransformPoint(rest), shell.Transform.Position) < 0.01f, "the shell is not at the muzzle");
+        p.Fire();
+        Assert.True(p.W.StepUntil(() => p.Part(nextTarget).CompareTag(MilitaryLooks.DeadTag), 120), $"{nextTarget} was not hit");
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using LivePages.Engine;
+using LivePages.Host;
 using LivePages.MiniGames.Kit;
 using LivePages.MiniGames.Military;
 
@@ -43,9 +44,9 @@ public class MilitaryLooksTests
         else Assert.Equal(expected, found!.Name == "Root" ? "Root" : found.Tag);
     }
 
-    private static GameObject Instance(TestWorld w)
+    private static GameObject Instance(TestWorld w, string key = "tank")
     {
-        var made = w.World.Content!.InstantiateAsync("Assets/Resources_moved/tank.prefab");
+        var made = w.World.Content!.InstantiateAsync($"Assets/Resources_moved/{key}.prefab");
         Assert.True(w.StepUntil(() => made.IsDone, 30));
         w.Step(2);
         return made.Result!;
@@ -86,5 +87,29 @@ public class MilitaryLooksTests
         Assert.Single(w.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("Tank gallery restore stopped", StringComparison.Ordinal));
         Assert.Equal(1, w.Log.Count("Run StartGame"));
         Assert.All(targets, t => Assert.False(t.isDead));
+    }
+
+    [Fact]
+    public void Two_barrel_galleries_in_view_each_aim_with_their_own_joystick()
+    {
+        using var w = new TestWorld(contentFolder: Path.Combine(AppContext.BaseDirectory, "content"));
+        var first = Instance(w, "t26");
+        var second = Instance(w, "t26");
+        Joystick Stick(GameObject game)
+        {
+            var stick = GameObject.CreateUi("stick").AddComponent<Joystick>();
+            stick.keyControl = false;
+            game.GetComponent<GameEvents>()!.joystic = stick;
+            return stick;
+        }
+        Stick(first);
+        var pushed = Stick(second);
+        var gunOf = (GameObject game) => game.GetComponentInChildren<t26_TankController>()!.gunTrans!;
+        var rest = gunOf(first).LocalRotation;
+
+        pushed.SetValue(new System.Numerics.Vector2(1f, 0f));
+        w.StepSecondsOf(2f);
+        Assert.Equal(rest, gunOf(first).LocalRotation);
+        Assert.True(Angles.Angle(rest, gunOf(second).LocalRotation) > 45f, "the pushed stick's gallery did not aim");
     }
 }

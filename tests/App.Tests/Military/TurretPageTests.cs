@@ -203,19 +203,27 @@ public class TurretPageTests
         }
     }
 
+    /// <summary>Aims and launches once the gun takes taps, and waits for the rocket to crack the screen.</summary>
+    private static void CrackByRocket(PageFixture p, ZenitkaCrashScreen crack)
+    {
+        p.Seconds(1.1f);
+        p.Tap(Anywhere);
+        p.Tap(Anywhere);
+        Assert.True(p.Until(() => crack.Overlay is not null, 6f), "the rocket never arrived");
+    }
+
     [Fact]
     public void Zenitka_taps_while_the_glass_fades_or_waits_leave_it_in_place()
     {
         using var p = new PageFixture("Zenitka-1");
         var crack = p.Game<ZenitkaCrashScreen>();
+        var rocket = p.Game<RocketScript>();
         p.PressOk();
-        p.Seconds(1.1f);
-        p.Tap(Anywhere);
-        p.Tap(Anywhere);
-        Assert.True(p.Until(() => crack.Overlay is not null, 6f));
+        CrackByRocket(p, crack);
         var first = crack.Overlay;
-        p.Game<ZenitkaScript>().en = false; // keep these taps from aiming and launching again
+        // These taps aim and launch the next rocket too; it is still on its way.
         for (int i = 0; i < 5; i++) p.Tap(Anywhere);
+        Assert.True(rocket.Flying);
         Assert.Same(first, crack.Overlay);
         Assert.Null(p.Message);
     }
@@ -225,12 +233,16 @@ public class TurretPageTests
     {
         using var p = new PageFixture("Zenitka-1");
         var crack = p.Game<ZenitkaCrashScreen>();
+        var rocket = p.Game<RocketScript>();
         var sound = p.Game<ZenitkaScript>().audS!;
-        crack.CrashScreen();
-        Assert.NotNull(crack.Overlay);
+        p.PressOk();
+        CrackByRocket(p, crack);
+        p.Tap(Anywhere); // aim
+        p.Tap(Anywhere); // launch the second rocket while the glass flashes
+        Assert.True(rocket.Flying);
         sound.Stop();
-        crack.CrashScreen();
-        Assert.Null(crack.Overlay);
+        Assert.True(p.Until(() => crack.Overlay is null, 6f), "the second rocket did not clear the glass");
+        Assert.False(rocket.Flying);
         Assert.True(sound.IsPlaying);
     }
 

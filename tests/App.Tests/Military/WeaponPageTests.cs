@@ -22,6 +22,9 @@ public class WeaponPageTests
         using var p = new PageFixture("AK47-1");
         var rifle = p.Game<ak47_ButtonControll>();
         Assert.Equal("ak47_start", p.Message);
+        // The buttons' faces say which fires slowly and which fast.
+        string Face(string button) => p.Part(button).GetComponent<Image>()!.sprite!.Texture.Name;
+        Assert.Equal(("button_slow_off", "button_fast_off"), (Face("ButtonMaster"), Face("ButtonSecond")));
         p.PressOk();
         Assert.Null(p.Message);
         FireLoop(p, rifle, "ButtonMaster");
@@ -63,8 +66,24 @@ public class WeaponPageTests
     private static void WaitLoaded(PageFixture p, Ballista ballista) =>
         Assert.True(p.Until(() => ballista.InputOn && ballista.State == animState.loaded && !ballista.Reloading, 3f), "the ballista never got ready");
 
+    /// <summary>The span of a drag that raises the arm onto the target, which stands above the rest aim.</summary>
+    private const float OnTarget = 0.75f;
+
+    /// <summary>Presses, drags up by <paramref name="spans"/> of the full drag, holds while the arm rises, releases.</summary>
+    private static void DragAndRelease(PageFixture p, Ballista ballista, float spans, float hold = 1.5f)
+    {
+        var start = new Vector2(640, 360);
+        p.W.Backend.MoveMouse(start);
+        p.W.Backend.PressMouse();
+        p.W.Step();
+        p.W.Backend.MoveMouse(start + new Vector2(0, spans * ballista.facor * p.World.ScreenHeight));
+        p.Seconds(hold);
+        p.W.Backend.ReleaseMouse();
+        p.W.Step();
+    }
+
     [Fact]
-    public void Ballista_first_hit_of_every_play_wins()
+    public void Ballista_first_aimed_hit_of_every_play_wins()
     {
         using var p = new PageFixture("Ballista-1");
         var ballista = p.Game<Ballista>();
@@ -77,8 +96,16 @@ public class WeaponPageTests
             p.PressOk();
             Assert.Null(p.Message);
             WaitLoaded(p, ballista);
-            p.Tap(PageSteps.Anywhere); // a release without a drag shoots at the arm's rest angle
+            // A release without a drag shoots at the arm's rest angle, under the target.
+            p.Tap(PageSteps.Anywhere);
             Assert.Equal(animState.shot, ballista.State);
+            var rest = p.World.FindObjectsOfType<Bolt>().Last();
+            p.Seconds(2f);
+            Assert.Equal(play - 1, p.Log.Count("Hit!"));
+            Assert.NotEqual("Target", rest.Transform.Parent?.GameObject.Name);
+
+            WaitLoaded(p, ballista);
+            DragAndRelease(p, ballista, OnTarget);
             Assert.True(p.Until(() => p.Log.Count("Win!") == play, 3f), $"play {play} was not won");
             Assert.Equal("ballista_finish", p.Message);
             Assert.False(ballista.InputOn);
@@ -94,7 +121,12 @@ public class WeaponPageTests
         var target = p.Game<Target>();
         var shown = p.CountMessages();
         p.PressOk();
-        target.Shot();
+        WaitLoaded(p, ballista);
+        DragAndRelease(p, ballista, OnTarget);
+        Assert.True(p.Until(() => p.Log.Count("Win!") == 1, 3f), "the aimed shot did not win");
+        Assert.Equal(1, shown());
+        // The win takes the input away, and a bolt is as long as its flight to the target, so no second bolt of
+        // this page can be in the air when the first lands: the late bolt's hit is delivered as it would land.
         target.Shot();
         Assert.Equal(2, p.Log.Count("Hit!"));
         Assert.Equal(1, p.Log.Count("Win!"));
@@ -163,16 +195,22 @@ public class WeaponPageTests
         Assert.True(p.Until(() => bolt.IsDestroyed, 5f));
     }
 
+    // A head-on hit leaves the old forward (nearly) along the look direction: its tiny sideways part must not decide
+    // the bolt's roll, so world up (or, looking straight down, world right) serves as up instead.
     [Theory]
-    [InlineData(0f, 0f, 1f, 0f, 0f, 1f)]    // head-on: the look direction and the old forward agree
-    [InlineData(0f, -1f, 0f, 0f, -1f, 0f)]  // straight down into the ground
-    [InlineData(1f, 0f, 0f, 0f, 0f, 1f)]    // a side hit keeps the old forward as up
-    public void A_stuck_bolt_looks_into_the_surface_even_when_it_hit_head_on(float dx, float dy, float dz, float ux, float uy, float uz)
+    [InlineData(0f, 0f, 1f, 0.0001f, 0f, 1f, 0f, 1f, 0f)]       // head-on, old forward a hair to the right
+    [InlineData(0f, 0f, 1f, -0.0001f, 0.00005f, 1f, 0f, 1f, 0f)] // ... a hair to the left and up: the same roll
+    [InlineData(0f, -1f, 0f, 0f, -1f, 0.0001f, 1f, 0f, 0f)]      // straight down into the ground
+    [InlineData(0f, 0f, 1f, 0f, 0f, 1f, 0f, 1f, 0f)]             // exactly head-on
+    [InlineData(1f, 0f, 0f, 0f, 0f, 1f, 0f, 0f, 1f)]             // a side hit keeps the old forward as up
+    public void A_stuck_bolt_looks_into_the_surface_with_a_steady_roll_even_when_it_hit_head_on(
+        float dx, float dy, float dz, float ux, float uy, float uz, float ex, float ey, float ez)
     {
         var direction = new Vector3(dx, dy, dz);
         var q = Bolt.StickRotation(direction, new Vector3(ux, uy, uz));
         Assert.False(float.IsNaN(q.X) || float.IsNaN(q.Y) || float.IsNaN(q.Z) || float.IsNaN(q.W));
-        var forward = Vector3.Transform(Vector3.UnitZ, q);
-        Assert.True(Vector3.Distance(Vector3.Normalize(direction), forward) < 1e-4f);
+        Assert.True(Vector3.Distance(Vector3.Normalize(direction), Vector3.Transform(Vector3.UnitZ, q)) < 1e-4f, "forward");
+        var up = Vector3.Transform(Vector3.UnitY, q);
+        Assert.True(Vector3.Distance(new Vector3(ex, ey, ez), up) < 1e-3f, $"up is {up}");
     }
 }

@@ -69,4 +69,22 @@ public class ScriptedPoseTests
         Assert.Equal(5f, body.Transform.Position.Y, 1);
         Assert.True(body.velocity.Length() < 0.5f, $"velocity {body.velocity}");
     }
+
+    [Fact]
+    public void A_sleeping_body_moved_into_a_trigger_reports_its_entry()
+    {
+        using var w = NewWorld();
+        Floor();
+        var body = Box("Crate", new Vector3(0f, 0.5f, 0f));
+        var gate = Static<BoxCollider>("Gate", new Vector3(10f, 1f, 0f));
+        gate.size = new Vector3(2f, 2f, 2f);
+        gate.isTrigger = true;
+        var log = gate.GameObject.AddComponent<ContactLog>();
+        w.StepSecondsOf(4f);
+        Assert.True(body.IsSleeping());
+
+        body.MovePosition(new Vector3(10f, 0.5f, 0f));
+        w.Step(2);
+        Assert.Contains(log.lines, l => l.StartsWith("TriggerEnter"));
+    }
 }

@@ -31,4 +31,7 @@ public sealed class PictureEntry
     public int? Columns { get; init; }
     public int? Rows { get; init; }
     public int Seed { get; init; } = 1;
+    /// <summary>The wave kind: which frame of how many.</summary>
+    public int? Frame { get; init; }
+    public int? Frames { get; init; }
 }

@@ -15,6 +15,7 @@ public static class PictureKinds
         new SpriteSheetKind(),
         new IconKind(),
         new SoftDotKind(),
+        new WaveKind(),
     ];
 
     public static IPictureKind Find(string name) =>

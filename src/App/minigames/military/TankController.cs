@@ -2,6 +2,7 @@ using System.Numerics;
 using LivePages.Behaviours;
 using LivePages.Engine;
 using LivePages.Host;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Military;
 
@@ -13,6 +14,7 @@ public sealed class TankController : Behaviour
 {
     public Transform? gunTrans;
     public GameObject? bullet;
+    /// <summary>The shell's return point, in the gun's frame.</summary>
     public Vector3 startBullet;
     public GameEvents? events;
     public bool isBulletExplose;
@@ -20,12 +22,16 @@ public sealed class TankController : Behaviour
     public GameObject? bulletSound;
 
     private Vector3 shootPosition;
+    private GalleryShell? shell;
+
+    internal GalleryShell? Shell => shell;
 
     public const float ShotImpulse = 200f;
 
     protected override void Start()
     {
-        if (bullet is not null) startBullet = bullet.Transform.Position;
+        shell = GalleryShell.AtRest(bullet);
+        if (shell is not null) startBullet = shell.RestPosition;
     }
 
     protected override void Update()
@@ -36,12 +42,14 @@ public sealed class TankController : Behaviour
         GalleryAiming.Aim(this, gunTrans, shootPosition, a => new Vector3(0f, 0f, a));
     }
 
-    /// <summary>Fires one shot (bound to the action button); a shell still in flight is pushed again from where it is.</summary>
+    /// <summary>
+    /// Fires one shot (bound to the action button); a shell still in flight is pushed again from where it is, and
+    /// still comes back to the muzzle.
+    /// </summary>
     public void Click()
     {
-        if (bullet is null) return;
-        startBullet = bullet.Transform.Position;
-        bullet.GetComponent<Rigidbody>()?.AddRelativeForce(new Vector3(-ShotImpulse, 0f, 0f), ForceMode.Impulse);
+        if (bullet is null || shell is null) return;
+        shell.Fire(bullet, GameParts.GameRoot(this).Transform, ShotImpulse);
         bulletSound?.GetComponent<AudioSource>()?.Play();
         isBulletExplose = false;
     }

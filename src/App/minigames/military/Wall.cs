@@ -15,6 +15,6 @@ public sealed class Wall : Behaviour
     {
         if (tank is null || !GalleryShell.IsShell(tank.bullet, other)) return;
         if (!tank.isBulletExplose) tank.bulletExplosion?.Explose();
-        GalleryShell.Return(tank.bulletExplosion, other, tank.startBullet);
+        GalleryShell.Return(tank.bulletExplosion, tank.bullet!, tank.Shell);
     }
 }

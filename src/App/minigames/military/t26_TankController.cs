@@ -14,6 +14,7 @@ public sealed class t26_TankController : Behaviour
 {
     public Transform? gunTrans;
     public GameObject? bullet;
+    /// <summary>The shell's return point, in the gun's frame.</summary>
     public Vector3 startBullet;
     public bool isTouchBarrel;
     public AnimateSpriteSheet? bulletExplosion;
@@ -21,10 +22,14 @@ public sealed class t26_TankController : Behaviour
 
     private Vector3 shootPosition;
     private GameEvents? hub;
+    private GalleryShell? shell;
+
+    internal GalleryShell? Shell => shell;
 
     protected override void Start()
     {
-        if (bullet is not null) startBullet = bullet.Transform.Position;
+        shell = GalleryShell.AtRest(bullet);
+        if (shell is not null) startBullet = shell.RestPosition;
     }
 
     protected override void Update()
@@ -38,11 +43,11 @@ public sealed class t26_TankController : Behaviour
         GalleryAiming.Aim(this, gunTrans, shootPosition, a => new Vector3(0f, a, 0f));
     }
 
+    /// <summary>Fires one shot; as the tank gallery's, the shell flies where the gun pointed and comes back to the muzzle.</summary>
     public void Click()
     {
-        if (bullet is null) return;
-        startBullet = bullet.Transform.Position;
-        bullet.GetComponent<Rigidbody>()?.AddRelativeForce(new Vector3(-TankController.ShotImpulse, 0f, 0f), ForceMode.Impulse);
+        if (bullet is null || shell is null) return;
+        shell.Fire(bullet, GameParts.GameRoot(this).Transform, TankController.ShotImpulse);
         bulletAudio?.GetComponent<AudioSource>()?.Play();
     }
 }

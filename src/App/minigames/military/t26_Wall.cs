@@ -11,7 +11,7 @@ public sealed class t26_Wall : Behaviour
     {
         if (tank is null || !GalleryShell.IsShell(tank.bullet, other)) return;
         if (!tank.isTouchBarrel) tank.bulletExplosion?.Explose();
-        GalleryShell.Return(tank.bulletExplosion, other, tank.startBullet);
+        GalleryShell.Return(tank.bulletExplosion, tank.bullet!, tank.Shell);
         tank.isTouchBarrel = false;
     }
 }
