@@ -132,6 +132,7 @@ public sealed class DeskTracker : WorldSystem
         FitLens(s);
         var cameraPose = Camera.Pose;
         var view = Camera.Cone();
+        var toCamera = cameraPose.Inverse();
 
         var snapshot = targets.ToArray();
         var relative = relativeBuffer.Length >= snapshot.Length ? relativeBuffer : relativeBuffer = new Pose[snapshot.Length];
@@ -156,11 +157,12 @@ public sealed class DeskTracker : WorldSystem
                 }
                 else
                 {
-                    // A page wholly outside the view has none of its sample points in it: no need to test them.
-                    var measure = view.MayHold(page.Pose.Position, page.Radius * 1.01f + 0.01f) ? Camera.Measure(page) : default;
-                    var status = TrackingRules.Decide(measure, t.trackedSinceLost);
+                    // A page wholly outside the view has none of its sample points in it: no need to test them, and
+                    // without a pose its relative pose is never used.
+                    bool mayShow = view.MayHold(page.Pose.Position, page.Radius * 1.01f + 0.01f);
+                    var status = TrackingRules.Decide(mayShow ? Camera.Measure(page) : default, t.trackedSinceLost);
                     next = new TargetState(status, TrackingRules.Detail(status, page.WrongScale));
-                    relative[i] = cameraPose.Inverse() * page.Pose;
+                    if (mayShow) relative[i] = toCamera * page.Pose;
                 }
             }
             proposed[i] = next;
