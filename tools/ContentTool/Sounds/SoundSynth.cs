@@ -264,6 +264,44 @@ public static class SoundSynth
                 float crackle = random.Range(0f, 1f) < 0.3f ? random.Signed() : 0f;
                 filter.Step(crackle + 0.3f * random.Signed(), 2500f, 0.7f);
                 result[n] += filter.Band * Attack(t, 0.004f) * MathF.Exp(-t / 0.05f);
+            }
+        }
+        return result;
+    }
+
+    private static float[] Spit(int count, SeededRandom random)
+    {
+        // A wet hiss that opens quickly and ends in a short pop.
+        var result = new float[count];
+        var filter = new Filter();
+        float duration = count / Rate;
+        for (int n = 0; n < count; n++)
+        {
+            float t = n / Rate;
+            float x = t / duration;
+            filter.Step(random.Signed(), 1500f + 3500f * MathF.Sin(MathF.PI * x), 0.6f);
+            float pop = MathF.Sin(MathF.Tau * 180f * t) * MathF.Exp(-MathF.Max(0f, t - 0.05f) / 0.04f) * (t > 0.05f ? 1f : 0f);
+            result[n] = (filter.Band * MathF.Sin(MathF.PI * MathF.Sqrt(x)) + 0.6f * pop) * Attack(t, 0.005f);
+        }
+        return result;
+    }
+
+    private static float[] Thud(int count, float frequency, SeededRandom random)
+    {
+        // A heavy fall: a low sine dropping in pitch under a short burst of dark noise.
+        var result = new float[count];
+        var filter = new Filter();
+        float phase = 0f;
+        for (int n = 0; n < count; n++)
+        {
+            float t = n / Rate;
+            phase += frequency * (1f + 1.5f * MathF.Exp(-t / 0.05f)) / Rate;
+            filter.Step(random.Signed(), 400f, 1f);
+            result[n] = (MathF.Sin(MathF.Tau * phase) + filter.Low * 2f * MathF.Exp(-t / 0.08f)) * Attack(t, 0.003f) * MathF.Exp(-t / 0.22f);
+        }
+        return result;
+    }
+
     /// <summary>A snap of jaws: two quick dull knocks, the second softer, over a wet crunch.</summary>
     private static float[] Bite(int count, SeededRandom random)
     {
@@ -310,39 +348,6 @@ public static class SoundSynth
                 float u = (n - start) / Rate;
                 result[n] += MathF.Sin(MathF.Tau * pitch * u) * level * MathF.Exp(-u / 0.012f) * Attack(u, 0.0005f);
             }
-        }
-        return result;
-    }
-
-    private static float[] Spit(int count, SeededRandom random)
-    {
-        // A wet hiss that opens quickly and ends in a short pop.
-        var result = new float[count];
-        var filter = new Filter();
-        float duration = count / Rate;
-        for (int n = 0; n < count; n++)
-        {
-            float t = n / Rate;
-            float x = t / duration;
-            filter.Step(random.Signed(), 1500f + 3500f * MathF.Sin(MathF.PI * x), 0.6f);
-            float pop = MathF.Sin(MathF.Tau * 180f * t) * MathF.Exp(-MathF.Max(0f, t - 0.05f) / 0.04f) * (t > 0.05f ? 1f : 0f);
-            result[n] = (filter.Band * MathF.Sin(MathF.PI * MathF.Sqrt(x)) + 0.6f * pop) * Attack(t, 0.005f);
-        }
-        return result;
-    }
-
-    private static float[] Thud(int count, float frequency, SeededRandom random)
-    {
-        // A heavy fall: a low sine dropping in pitch under a short burst of dark noise.
-        var result = new float[count];
-        var filter = new Filter();
-        float phase = 0f;
-        for (int n = 0; n < count; n++)
-        {
-            float t = n / Rate;
-            phase += frequency * (1f + 1.5f * MathF.Exp(-t / 0.05f)) / Rate;
-            filter.Step(random.Signed(), 400f, 1f);
-            result[n] = (MathF.Sin(MathF.Tau * phase) + filter.Low * 2f * MathF.Exp(-t / 0.08f)) * Attack(t, 0.003f) * MathF.Exp(-t / 0.22f);
         }
         return result;
     }
