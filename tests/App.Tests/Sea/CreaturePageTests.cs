@@ -12,7 +12,7 @@ public class CreaturePageTests
     // Two spots of the sea floor far apart and far from where every creature starts.
     private static readonly Vector3[] Spots = [new(35, 0, 25), new(-25, 0, -15)];
 
-    public static TheoryData<string, bool, bool> Creatures() => new()
+    public static TheoryData<string, bool, bool> Pages() => new()
     {
         // page, plays the splash, has a start gate
         { "submarine", false, true },
@@ -21,8 +21,6 @@ public class CreaturePageTests
         { "anglerfish", true, true },
         { "piranha", true, true },
     };
-
-    private static TapWalker Walker(PageFixture p) => p.Root().GetComponentInChildren<TapWalker>()!;
 
     private static WaterWaveObject Wave => WaterWave.Find()!;
 
@@ -38,24 +36,16 @@ public class CreaturePageTests
             Assert.True(walker.HasTarget, $"trip {i + 1}: the tap gave no target");
             Assert.True(p.Until(() => walker.comleteGame == before + 1, 20f), $"trip {i + 1} never ended");
             Assert.True(Vector3.Distance(walker.Transform.Position, spot) < walker.targetBuffer);
-            Assert.True(p.Until(() => !Eating(walker), 2f), "the bite never ended");
+            Assert.True(p.Until(() => !Creatures.Eating(walker), 2f), "the bite never ended");
         }
     }
 
-    private static bool Eating(TapWalker walker) => walker switch
-    {
-        ShurkPointClickMovement s => s.IsEating,
-        UdilshikPointClickMovement u => u.IsEating,
-        PiranhaPointClickMovement r => r.IsEating,
-        _ => false,
-    };
-
     [Theory]
-    [MemberData(nameof(Creatures))]
+    [MemberData(nameof(Pages))]
     public void A_creature_page_plays_from_its_start_picture_through_five_trips_to_its_finish_and_again(string key, bool splash, bool gated)
     {
         using var p = PageFixture.Of(key);
-        var walker = Walker(p);
+        var walker = Creatures.Walker(p);
         Assert.Equal($"{key}_start", p.Message);
         var shows = p.CountMessages();
 

@@ -10,7 +10,6 @@ namespace LivePages.Tests.Sea;
 /// jellyfish's hop and stand, a held finger, and the splash a page plays without an overlay.</summary>
 public class CreatureRuleTests
 {
-    private static TapWalker Walker(PageFixture p) => p.Root().GetComponentInChildren<TapWalker>()!;
 
     /// <summary>The start OK, then the two seconds of the start gate.</summary>
     private static void Start(PageFixture p)
@@ -28,23 +27,6 @@ public class CreatureRuleTests
         return new Vector3(spot.X, 0, spot.Z);
     }
 
-    private static bool Eating(TapWalker walker) => walker switch
-    {
-        ShurkPointClickMovement s => s.IsEating,
-        UdilshikPointClickMovement u => u.IsEating,
-        PiranhaPointClickMovement r => r.IsEating,
-        _ => false,
-    };
-
-    private static GameObject? Marker(TapWalker walker) => walker switch
-    {
-        SubmarinePointClickMovement s => s.CurrentMarker,
-        ShurkPointClickMovement s => s.CurrentMarker,
-        UdilshikPointClickMovement u => u.CurrentMarker,
-        PiranhaPointClickMovement r => r.CurrentMarker,
-        _ => null,
-    };
-
     [Theory]
     // page, seconds the fish stays after the arrival, seconds of the bite clip
     [InlineData("shark", 1f, 0.9f)]
@@ -53,13 +35,13 @@ public class CreatureRuleTests
     public void An_eater_bites_at_each_arrival_and_holds_still_taking_no_tap_until_its_bite_ends(string key, float fishStays, float bite)
     {
         using var p = PageFixture.Of(key);
-        var walker = Walker(p);
+        var walker = Creatures.Walker(p);
         Start(p);
         p.TapAt(Away(walker, 50));
-        var fish = Marker(walker);
+        var fish = Creatures.Marker(walker);
         Assert.True(fish.Alive());
         Assert.True(p.Until(() => walker.comleteGame == 1, 10f));
-        Assert.True(Eating(walker));
+        Assert.True(Creatures.Eating(walker));
         Assert.Equal("Bite", walker.GetComponent<Animator>()!.GetCurrentStateInfo().Name);
         var still = walker.Transform.Position;
 
@@ -69,7 +51,7 @@ public class CreatureRuleTests
         Assert.True(fish.Alive());
         p.Seconds(0.15f);
         Assert.False(fish.Alive(), "the eaten fish stayed");
-        Assert.True(p.Until(() => !Eating(walker), bite + 0.1f), "the bite never ended");
+        Assert.True(p.Until(() => !Creatures.Eating(walker), bite + 0.1f), "the bite never ended");
         Assert.Equal(still, walker.Transform.Position);
         p.TapAt(Away(walker, 50));
         Assert.True(walker.HasTarget);
@@ -79,27 +61,27 @@ public class CreatureRuleTests
     public void After_the_fifth_arrival_an_eater_shows_its_finish_only_once_its_bite_is_over()
     {
         using var p = PageFixture.Of("anglerfish");
-        var walker = Walker(p);
+        var walker = Creatures.Walker(p);
         Start(p);
         for (int trip = 1; trip <= 5; trip++)
         {
             p.TapAt(Away(walker, 45));
             Assert.True(p.Until(() => walker.comleteGame == trip, 10f));
-            if (trip < 5) Assert.True(p.Until(() => !Eating(walker), 1f));
+            if (trip < 5) Assert.True(p.Until(() => !Creatures.Eating(walker), 1f));
         }
-        Assert.True(Eating(walker));
+        Assert.True(Creatures.Eating(walker));
         p.W.Step(2);
         Assert.Null(p.Message);
         Assert.True(p.Until(() => p.Message == "anglerfish_finish", 1f));
-        Assert.False(Eating(walker));
-        Assert.False(Marker(walker).Alive());
+        Assert.False(Creatures.Eating(walker));
+        Assert.False(Creatures.Marker(walker).Alive());
     }
 
     [Fact]
     public void The_shark_takes_no_tap_within_35_of_itself_and_dashes_at_a_farther_one()
     {
         using var p = PageFixture.Of("shark");
-        var shark = (ShurkPointClickMovement)Walker(p);
+        var shark = (ShurkPointClickMovement)Creatures.Walker(p);
         var dash = shark.audio!;
         Start(p);
         p.TapAt(Away(shark, 33));
@@ -115,7 +97,7 @@ public class CreatureRuleTests
     public void A_finger_held_down_retargets_every_frame_so_the_submarine_arrives_only_after_it_is_lifted()
     {
         using var p = PageFixture.Of("submarine");
-        var sub = Walker(p);
+        var sub = Creatures.Walker(p);
         Start(p);
         var spot = Away(sub, 20);
         var screen = PageSteps.ScreenOf(spot);
@@ -125,7 +107,7 @@ public class CreatureRuleTests
         for (int frame = 0; frame < 240; frame++)
         {
             p.W.Step();
-            anchors.Add(Marker(sub)!);
+            anchors.Add(Creatures.Marker(sub)!);
         }
         Assert.Equal(0, sub.comleteGame);
         Assert.True(Vector3.Distance(sub.Transform.Position, spot) < 3f, "it did swim to the finger");
@@ -139,7 +121,7 @@ public class CreatureRuleTests
     public void The_piranha_swims_fast_from_its_fourth_trip_and_every_new_play_starts_slow_again()
     {
         using var p = PageFixture.Of("piranha");
-        var piranha = (PiranhaPointClickMovement)Walker(p);
+        var piranha = (PiranhaPointClickMovement)Creatures.Walker(p);
         var animator = piranha.GetComponent<Animator>()!;
         float slow = piranha.moveSpeed;
         Assert.True(slow < PiranhaPointClickMovement.FastSpeed);
@@ -177,7 +159,7 @@ public class CreatureRuleTests
     public void The_piranha_heads_for_its_fish_also_when_its_game_stands_turned()
     {
         using var p = PageFixture.Of("piranha");
-        var piranha = Walker(p);
+        var piranha = Creatures.Walker(p);
         Start(p);
         // A turned stand: the piranha's own turn must still be made in the world's frame.
         piranha.Transform.Parent!.Rotation = Angles.Euler(0, 90, 0);
@@ -191,7 +173,7 @@ public class CreatureRuleTests
     public void The_ok_press_that_starts_the_jellyfish_over_the_sea_floor_is_no_tap_for_it()
     {
         using var p = PageFixture.Of("jellyfish");
-        var jelly = Walker(p);
+        var jelly = Creatures.Walker(p);
         var ray = Camera.Main!.ScreenPointToRay(PageFixture.OkCentre);
         Assert.True(Physics.Raycast(ray, out var under, float.PositiveInfinity, 1));
         Assert.Equal("SeaFloor", under.collider!.GameObject.Name);   // the OK button lies over the floor
@@ -206,7 +188,7 @@ public class CreatureRuleTests
     public void A_tap_on_the_jellyfish_makes_it_hop_in_place_counting_nothing_and_taps_in_the_air_are_ignored()
     {
         using var p = PageFixture.Of("jellyfish");
-        var jelly = (MeduzaPointClickMovement)Walker(p);
+        var jelly = (MeduzaPointClickMovement)Creatures.Walker(p);
         p.PressOk();
         p.W.Step(10);
         var stand = jelly.Transform.Position;

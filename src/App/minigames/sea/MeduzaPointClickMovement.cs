@@ -40,16 +40,7 @@ public sealed class MeduzaPointClickMovement : TapWalker
 
     protected override void Update()
     {
-        if (comleteGame >= ArrivalsToFinish)
-        {
-            if (!comleteGame2)
-            {
-                OnFinish();
-                comleteGame2 = true;
-            }
-            SetSpeed(0f);
-            return;
-        }
+        if (Finished()) return;
         var move = Vector3.Zero;
         if (!TakeTap()) return;
         bool grounded = Grounded;
