@@ -9,7 +9,7 @@ namespace LivePages.ContentTool.Sounds;
 /// </summary>
 public static class SoundSynth
 {
-    public static readonly string[] Kinds = ["shot", "explosion", "engine", "click", "tone", "whoosh", "splash"];
+    public static readonly string[] Kinds = ["shot", "explosion", "engine", "click", "tone", "whoosh", "splash", "roar", "crunch", "spit", "thud"];
 
     private const float Rate = WavWriter.SampleRate;
 
@@ -36,6 +36,10 @@ public static class SoundSynth
             "tone" => Tone(count, entry.Frequency ?? 440f),
             "whoosh" => Whoosh(count, random),
             "splash" => Splash(count, random),
+            "roar" => Roar(count, entry.Frequency ?? 90f, random),
+            "crunch" => Crunch(count, random),
+            "spit" => Spit(count, random),
+            "thud" => Thud(count, entry.Frequency ?? 70f, random),
             _ => throw new ContentException($"kind '{entry.Kind}' is unknown (known: {string.Join(", ", Kinds)})"),
         };
         if (kind != "engine")
@@ -54,6 +58,10 @@ public static class SoundSynth
         "click" => 0.06f,
         "whoosh" => 0.7f,
         "splash" => 0.9f,
+        "roar" => 1.6f,
+        "crunch" => 1.1f,
+        "spit" => 0.45f,
+        "thud" => 0.8f,
         _ => 0.5f,
     };
 
@@ -209,6 +217,83 @@ public static class SoundSynth
                 phase += pitch * (1f + t / 0.04f) / Rate;
                 result[n] += MathF.Sin(MathF.Tau * phase) * level * MathF.Exp(-t / 0.025f) * Attack(t, 0.002f);
             }
+        }
+        return result;
+    }
+
+    private static float[] Roar(int count, float frequency, SeededRandom random)
+    {
+        // A growl: a buzzing saw that swells, rises a little and sags, rough with filtered breath noise.
+        var result = new float[count];
+        var breath = new Filter();
+        var throat = new Filter();
+        float duration = count / Rate;
+        float phase = 0f;
+        for (int n = 0; n < count; n++)
+        {
+            float t = n / Rate;
+            float x = t / duration;
+            float pitch = frequency * (1f + 0.35f * MathF.Sin(MathF.PI * MathF.Pow(x, 0.7f))) * (1f + 0.04f * MathF.Sin(MathF.Tau * 23f * t));
+            phase += pitch / Rate;
+            float saw = 2f * (phase - MathF.Floor(phase)) - 1f;
+            throat.Step(saw, 500f + 900f * MathF.Sin(MathF.PI * x), 0.5f);
+            breath.Step(random.Signed(), 900f, 0.9f);
+            float envelope = Attack(t, 0.12f) * MathF.Pow(1f - x, 0.6f);
+            result[n] = (throat.Low * 0.8f + breath.Band * 0.5f) * envelope;
+        }
+        return result;
+    }
+
+    private static float[] Crunch(int count, SeededRandom random)
+    {
+        // Chewing: a few bites of crackling filtered noise, each one dying away fast.
+        var result = new float[count];
+        var filter = new Filter();
+        float duration = count / Rate;
+        int bites = Math.Max(1, (int)(duration / 0.28f));
+        for (int b = 0; b < bites; b++)
+        {
+            int start = (int)((0.02f + b * 0.28f + random.Range(0f, 0.05f)) * Rate);
+            for (int n = start; n < count && n < start + (int)(0.2f * Rate); n++)
+            {
+                float t = (n - start) / Rate;
+                float crackle = random.Range(0f, 1f) < 0.3f ? random.Signed() : 0f;
+                filter.Step(crackle + 0.3f * random.Signed(), 2500f, 0.7f);
+                result[n] += filter.Band * Attack(t, 0.004f) * MathF.Exp(-t / 0.05f);
+            }
+        }
+        return result;
+    }
+
+    private static float[] Spit(int count, SeededRandom random)
+    {
+        // A wet hiss that opens quickly and ends in a short pop.
+        var result = new float[count];
+        var filter = new Filter();
+        float duration = count / Rate;
+        for (int n = 0; n < count; n++)
+        {
+            float t = n / Rate;
+            float x = t / duration;
+            filter.Step(random.Signed(), 1500f + 3500f * MathF.Sin(MathF.PI * x), 0.6f);
+            float pop = MathF.Sin(MathF.Tau * 180f * t) * MathF.Exp(-MathF.Max(0f, t - 0.05f) / 0.04f) * (t > 0.05f ? 1f : 0f);
+            result[n] = (filter.Band * MathF.Sin(MathF.PI * MathF.Sqrt(x)) + 0.6f * pop) * Attack(t, 0.005f);
+        }
+        return result;
+    }
+
+    private static float[] Thud(int count, float frequency, SeededRandom random)
+    {
+        // A heavy fall: a low sine dropping in pitch under a short burst of dark noise.
+        var result = new float[count];
+        var filter = new Filter();
+        float phase = 0f;
+        for (int n = 0; n < count; n++)
+        {
+            float t = n / Rate;
+            phase += frequency * (1f + 1.5f * MathF.Exp(-t / 0.05f)) / Rate;
+            filter.Step(random.Signed(), 400f, 1f);
+            result[n] = (MathF.Sin(MathF.Tau * phase) + filter.Low * 2f * MathF.Exp(-t / 0.08f)) * Attack(t, 0.003f) * MathF.Exp(-t / 0.22f);
         }
         return result;
     }

@@ -32,11 +32,18 @@ public sealed class RotateAround : Behaviour, IDataValidator
         if (revealingLight is not null) revealingLight.Transform.LookAt(Transform.Position);
     }
 
-    protected override void Update()
+    protected override void Update() =>
+        Turn(Transform, centerMass, SpeedFactor, defaultEarthYear / rotationAroundSunDays, planetSpeedRotation);
+
+    /// <summary>
+    /// One frame of a body's orbit about <paramref name="centre"/>'s world position (when there is one), by the time
+    /// step squared times the factor times <paramref name="orbitRate"/> degrees, and of its spin about its own
+    /// vertical axis, by minus the time step times the factor times <paramref name="spin"/> degrees.
+    /// </summary>
+    public static void Turn(Transform body, GameObject? centre, float factor, float orbitRate, float spin)
     {
         float dt = Time.DeltaTime;
-        if (centerMass is not null)
-            Transform.RotateAround(centerMass.Transform.Position, Vector3.UnitY, dt * dt * SpeedFactor * defaultEarthYear / rotationAroundSunDays);
-        Transform.Rotate(Vector3.UnitY, -SpeedFactor * dt * planetSpeedRotation, Space.Self);
+        if (centre is not null) body.RotateAround(centre.Transform.Position, Vector3.UnitY, dt * dt * factor * orbitRate);
+        body.Rotate(Vector3.UnitY, -dt * factor * spin, Space.Self);
     }
 }
