@@ -91,6 +91,10 @@ public sealed class MiniGameLoader : Behaviour
             while (made is { IsDone: false }) yield return null;
             var controls = Resources.Of(World).LoadAsync(ControlsResource);
             while (!controls.IsDone) yield return null;
+            // Both stay parsed for the next time the page is found; the sweep after the unload frees only their
+            // device copies.
+            if (loaded?.Result is { } template) World.Assets.Retain(template);
+            if (controls.Asset is Template controlsTemplate) World.Assets.Retain(controlsTemplate);
 
             try
             {

@@ -54,6 +54,9 @@ public sealed class DeskCamera
         }
     }
 
+    /// <summary>The cone round this camera's view, a little wider than the lens (the edge slack of <see cref="Sees"/>).</summary>
+    public ViewCone Cone() => new(Position, Vector3.Transform(Vector3.UnitZ, Pose.Rotation), TanV * 1.001f, Aspect);
+
     /// <summary>Whether a desk point lies inside the view (in front of the camera, within the lens's angles).</summary>
     public bool Sees(Vector3 point)
     {

@@ -35,7 +35,11 @@ public sealed class DeskPage
     public bool WrongScale =>
         MathF.Abs(PrintedSize.X - DatasetSize.X) > 0.05f * DatasetSize.X || MathF.Abs(PrintedSize.Y - DatasetSize.Y) > 0.05f * DatasetSize.Y;
 
+    /// <summary>Half the printed page's diagonal: the sphere round its centre that holds the whole page.</summary>
+    public float Radius => PrintedSize.Length() * 0.5f;
+
     /// <summary>A point of the printed page on the desk, for page coordinates u, v in 0..1 (0, 0 the bottom-left corner).</summary>
+
     public Vector3 PointAt(float u, float v) =>
         Pose.TransformPoint(new Vector3((u - 0.5f) * PrintedSize.X, 0f, (v - 0.5f) * PrintedSize.Y));
 }

@@ -29,6 +29,9 @@ public sealed class DeskTracker : WorldSystem
     private ImageTarget? centre;
     private Pose cameraWorld = Pose.Identity;
     private bool cameraPlaced;
+    // Reused from frame to frame: a desk of many pages would otherwise make two arrays of its size every frame.
+    private Pose[] relativeBuffer = Array.Empty<Pose>();
+    private TargetState?[] proposedBuffer = Array.Empty<TargetState?>();
 
     /// <summary>Share of the view's height and width the whole desk takes in the overview.</summary>
     public const float OverviewFill = 0.85f;
@@ -128,10 +131,13 @@ public sealed class DeskTracker : WorldSystem
         if (s is null || !s.IsRunning) return;
         FitLens(s);
         var cameraPose = Camera.Pose;
+        var view = Camera.Cone();
 
         var snapshot = targets.ToArray();
-        var relative = new Pose[snapshot.Length];
-        var proposed = new TargetState?[snapshot.Length];
+        var relative = relativeBuffer.Length >= snapshot.Length ? relativeBuffer : relativeBuffer = new Pose[snapshot.Length];
+        var proposed = proposedBuffer.Length >= snapshot.Length ? proposedBuffer : proposedBuffer = new TargetState?[snapshot.Length];
+        Array.Clear(relative, 0, snapshot.Length);
+        Array.Clear(proposed, 0, snapshot.Length);
         for (int i = 0; i < snapshot.Length; i++)
         {
             var t = snapshot[i];
@@ -150,7 +156,9 @@ public sealed class DeskTracker : WorldSystem
                 }
                 else
                 {
-                    var status = TrackingRules.Decide(Camera.Measure(page), t.trackedSinceLost);
+                    // A page wholly outside the view has none of its sample points in it: no need to test them.
+                    var measure = view.MayHold(page.Pose.Position, page.Radius * 1.01f + 0.01f) ? Camera.Measure(page) : default;
+                    var status = TrackingRules.Decide(measure, t.trackedSinceLost);
                     next = new TargetState(status, TrackingRules.Detail(status, page.WrongScale));
                     relative[i] = cameraPose.Inverse() * page.Pose;
                 }

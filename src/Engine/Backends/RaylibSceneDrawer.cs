@@ -116,7 +116,7 @@ internal sealed class RaylibSceneDrawer : IDisposable
         var rcam = ToRaylib(cam);
         Rlgl.SetClipPlanes(Math.Max(cam.nearClipPlane, 0.001f), Math.Max(cam.farClipPlane, cam.nearClipPlane + 0.01f));
         BeginMode3D(rcam);
-        if (cam.GetComponent<ArSession>() is { IsRunning: true }) DrawDesk(world);
+        if (cam.GetComponent<ArSession>() is { IsRunning: true }) DrawDesk(world, cam);
         SetLights(world, render);
         transparent.Clear();
         particles.Clear();
@@ -172,14 +172,21 @@ internal sealed class RaylibSceneDrawer : IDisposable
     private static readonly Material DefaultMaterial = new();
 
     /// <summary>The camera image: the desk and its pages, drawn first and without depth so the game always shows over them.</summary>
-    private void DrawDesk(World world)
+    /// Only the pages in or near the view are drawn, so a frame costs what shows, not how many pages lie on the desk.
+    private void DrawDesk(World world, Camera cam)
     {
         var quads = world.FindSystem<DeskTracker>()?.Background;
         if (quads is null || quads.Count == 0) return;
+        var view = new ViewCone(cam.Transform.Position, cam.Transform.Forward, MathF.Tan(cam.fieldOfView * 0.5f * Angles.Deg2Rad),
+            GetScreenHeight() > 0 ? GetScreenWidth() / (float)GetScreenHeight() : 16f / 9f);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        foreach (var q in quads)
+        for (int i = 0; i < quads.Count; i++)
         {
+            var q = quads[i];
+            // The desk top (first) is always drawn; a page only when its sphere, a tenth wider, may reach the view.
+            if (i > 0 && !cam.orthographic && !view.MayHold((q.A + q.C) * 0.5f, MathF.Max((q.C - q.A).Length(), (q.D - q.B).Length()) * 0.55f))
+                continue;
             Rlgl.SetTexture(textures.Get(q.Texture).Id);
             Rlgl.Begin(DrawMode.Quads);
             var c = RaylibConvert.Color(q.Tint);

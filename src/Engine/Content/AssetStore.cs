@@ -49,14 +49,30 @@ public sealed class AssetStore
 
     public IEnumerable<Asset> Loaded => cache.Values;
 
-    /// <summary>Forgets assets the caller found unused (the sweep), releasing what they hold.</summary>
-    public int Sweep(Func<Asset, bool> inUse)
+    private readonly HashSet<Asset> retained = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>
+    /// Keeps a loaded asset parsed while nothing uses it (a page's template, to be instantiated again when the page is
+    /// found again). The sweep still frees the device copies of what only retained assets reach; they are made again
+    /// when next drawn or played.
+    /// </summary>
+    public void Retain(Asset asset) => retained.Add(asset);
+
+    /// <summary>The assets kept parsed by <see cref="Retain"/>.</summary>
+    public IReadOnlyCollection<Asset> Retained => retained;
+
+    /// <summary>
+    /// Forgets assets the caller found unused (the sweep), releasing what they hold; an asset the caller found
+    /// <paramref name="dormant"/> (reached only through retained ones) only has its device copies released.
+    /// </summary>
+    public int Sweep(Func<Asset, bool> inUse, Func<Asset, bool>? dormant = null)
     {
         int freed = 0;
         foreach (var (key, asset) in cache.ToArray())
         {
             if (inUse(asset)) continue;
             asset.Release();
+            if (retained.Contains(asset) || dormant?.Invoke(asset) == true) continue;
             cache.Remove(key);
             freed++;
         }

@@ -107,12 +107,34 @@ public sealed class ContentCatalog
     }
 
     /// <summary>Loads the asset at an address; done without a result when the address is unknown or the load fails.</summary>
+    /// <remarks>
+    /// When the address and everything it needs are local files already (bundled content, a verified cache), the
+    /// load completes at once: nothing new comes into the world, so no start hook can be missed, and a page's
+    /// loading steps do not each cost a frame.
+    /// </remarks>
     public ContentHandle<T> LoadAsync<T>(string address) where T : Asset, ILoadableAsset<T>
     {
         var handle = new ContentHandle<T>();
         var world = World.Require;
+        if (IsReady && entries.TryGetValue(address, out var entry) && AllLocal(entry))
+        {
+            try { handle.Succeed(world.Assets.Load<T>(address)); }
+            catch (Exception e)
+            {
+                world.Log.Error($"Content {address}: {e.Message}");
+                handle.Fail(e.Message);
+            }
+            return handle;
+        }
         Queue(address, handle, _ => world.Assets.Load<T>(address), world);
         return handle;
+    }
+
+    private bool AllLocal(CatalogEntry entry)
+    {
+        var all = new List<CatalogEntry>();
+        Collect(entry, all, new HashSet<string>());
+        return all.TrueForAll(e => Provider.TryGetLocal(e) is not null);
     }
 
     /// <summary>Instantiates the template at an address with no parent (or under <paramref name="parent"/>).</summary>
@@ -197,24 +219,46 @@ public sealed class ContentCatalog
         pending.Add(op);
     }
 
+    /// <summary>Files of one request fetched at once at most; the rest wait for a free slot.</summary>
+    public const int ParallelFetches = 4;
+
+    // The files are fetched together, a few at a time: one after the other, a page of many small files waits a
+    // round trip per file. Progress stays by bytes over all of them.
     private async Task<string> FetchWithDeps(CatalogEntry entry, IProgress<float> progress, CancellationToken cancel)
     {
         var all = new List<CatalogEntry>();
         Collect(entry, all, new HashSet<string>());
         long total = Math.Max(1, all.Sum(e => Math.Max(e.Size, 1)));
-        long done = 0;
-        string main = "";
-        foreach (var e in all)
+        var parts = new float[all.Count];
+        var gate = new object();
+        void Report(int i, float p)
         {
-            long before = done;
-            long size = Math.Max(e.Size, 1);
-            var local = Provider.TryGetLocal(e) ?? await Provider.FetchAsync(e,
-                new InlineProgress(p => progress.Report((before + p * size) / (float)total)), cancel).ConfigureAwait(false);
-            done += size;
-            progress.Report(done / (float)total);
-            if (e == entry) main = local;
+            float sum;
+            lock (gate)
+            {
+                parts[i] = Math.Max(parts[i], p);
+                double bytes = 0;
+                for (int k = 0; k < all.Count; k++) bytes += parts[k] * Math.Max(all[k].Size, 1);
+                sum = (float)(bytes / total);
+            }
+            progress.Report(sum);
         }
-        return main;
+        using var slots = new SemaphoreSlim(ParallelFetches);
+        async Task<string> One(int i)
+        {
+            var e = all[i];
+            var local = Provider.TryGetLocal(e);
+            if (local is null)
+            {
+                await slots.WaitAsync(cancel).ConfigureAwait(false);
+                try { local = await Provider.FetchAsync(e, new InlineProgress(p => Report(i, p)), cancel).ConfigureAwait(false); }
+                finally { slots.Release(); }
+            }
+            Report(i, 1f);
+            return local;
+        }
+        var paths = await Task.WhenAll(all.Select((_, i) => One(i))).ConfigureAwait(false);
+        return paths[all.IndexOf(entry)];
     }
 
     private void Collect(CatalogEntry e, List<CatalogEntry> into, HashSet<string> seen)
