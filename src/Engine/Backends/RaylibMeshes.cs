@@ -7,15 +7,21 @@ namespace LivePages.Engine.Backends;
 
 /// <summary>
 /// GPU meshes: each primitive is made once as one or more raylib meshes with a placing matrix (raylib's generators
-/// put cylinders and cones on their base; ours are centred); a model file is read once per mesh asset.
+/// put cylinders and cones on their base; ours are centred); a model file is read once per mesh asset and unloaded
+/// when the asset is released (the sweep after its page is lost), to be read again if it is drawn again.
 /// </summary>
 internal sealed class RaylibMeshes : IDisposable
 {
     public readonly record struct Part(RMesh Mesh, Matrix4x4 Local);
 
     private readonly Dictionary<PrimitiveType, Part[]> primitives = new();
-    private readonly Dictionary<string, Part[]> files = new();
-    private readonly List<Model> models = new();
+    private readonly List<Mesh> files = new();
+
+    private sealed class FileModel
+    {
+        public required Part[] Parts;
+        public Model? Model;
+    }
     private readonly Logger log;
 
     public RaylibMeshes(Logger log) { this.log = log; }
@@ -27,27 +33,40 @@ internal sealed class RaylibMeshes : IDisposable
             if (!primitives.TryGetValue(p, out var parts)) primitives[p] = parts = Make(p);
             return parts;
         }
+        if (mesh.BackendHandle is FileModel loaded) return loaded.Parts;
         var path = mesh.FilePath ?? "";
-        if (files.TryGetValue(path, out var fp)) return fp;
         var model = LoadModel(path);
-        Part[] list;
+        var entry = new FileModel { Parts = Array.Empty<Part>() };
         unsafe
         {
             if (model.MeshCount == 0)
             {
                 log.Error($"Mesh {mesh.Name} could not be read from {path}");
-                list = Array.Empty<Part>();
             }
             else
             {
-                models.Add(model);
-                list = new Part[model.MeshCount];
-                for (int i = 0; i < model.MeshCount; i++) list[i] = new Part(model.Meshes[i], Matrix4x4.Identity);
+                entry.Model = model;
+                entry.Parts = new Part[model.MeshCount];
+                for (int i = 0; i < model.MeshCount; i++) entry.Parts[i] = new Part(model.Meshes[i], Matrix4x4.Identity);
             }
         }
-        files[path] = list;
-        return list;
+        mesh.BackendHandle = entry;
+        mesh.ReleaseBackend = Release;
+        files.Add(mesh);
+        return entry.Parts;
     }
+
+    private void Release(Mesh mesh)
+    {
+        if (mesh.BackendHandle is not FileModel entry) return;
+        if (entry.Model is { } model) UnloadModel(model);
+        mesh.BackendHandle = null;
+        mesh.ReleaseBackend = null;
+        files.Remove(mesh);
+    }
+
+    /// <summary>Model files read now (each unloaded with its mesh asset).</summary>
+    public int FileModels => files.Count;
 
     private static Part[] Make(PrimitiveType p) => p switch
     {
@@ -71,9 +90,7 @@ internal sealed class RaylibMeshes : IDisposable
     {
         foreach (var parts in primitives.Values)
             foreach (var part in parts) UnloadMesh(part.Mesh);
-        foreach (var m in models) UnloadModel(m);
+        foreach (var m in files.ToArray()) Release(m);
         primitives.Clear();
-        files.Clear();
-        models.Clear();
     }
 }
