@@ -119,4 +119,35 @@ public class AnkylosaurusPageTests
         Assert.True(g.Move.IsMoving);    // the walk carries on from the start place
         Assert.True(p.Until(() => g.State == "Move", 3f), $"{g.State} {g.Move.IsMoving} {g.Move.stopPos} {PageSteps.ScreenOf(home + new Vector3(60, 0, 30))}");
     }
+
+    [Theory]
+    [InlineData(0f, 1f, 5f, "rotLeft")]
+    [InlineData(1f, 0f, 95f, "rotLeft")]
+    [InlineData(-1f, 0f, 275f, "rotLeft")]   // -85
+    [InlineData(0f, -1f, 175f, "rotRight")]
+    public void A_walk_turns_it_to_the_walk_heading_plus_its_offset(float x, float z, float heading, string turn)
+    {
+        using var p = new PageFixture("Ankylosaurus-1");
+        var g = Load(p);
+        p.PressOk();
+        g.Move.MoveTo(g.Anky.Transform.Position + new Vector3(x, 0, z) * 30f);
+        Assert.Equal(turn, g.State);
+        p.Seconds(1.05f);
+        Assert.Equal(heading, Angles.Wrap360(g.Anky.Transform.EulerAngles.Y), 1);
+    }
+
+    [Fact]
+    public void It_walks_at_its_own_ground_height()
+    {
+        using var p = new PageFixture("Ankylosaurus-1");
+        var g = Load(p);
+        p.PressOk();
+        g.Anky.Transform.Parent!.Position += new Vector3(0, 6, 0);   // its field a little above the page
+        float y = g.Anky.Transform.Position.Y;
+        var to = g.Anky.Transform.Position + new Vector3(40, 0, 20);
+        p.TapAt(to with { Y = 0 });
+        Assert.True(p.Until(() => g.State == "Move", 3f));
+        Assert.True(p.Until(() => !g.Move.IsMoving, 10f));
+        Assert.Equal(y, g.Anky.Transform.Position.Y, 3);
+    }
 }
