@@ -20,8 +20,17 @@ public class CoreBenchmarks
         public Transform? target;
     }
 
+    /// <summary>The reference for a frame of behaviours: the same turn of the same transforms through a plain virtual call.</summary>
+    private class PlainSpinner
+    {
+        public required Transform Transform;
+        public float speed = 90f;
+        public virtual void Update(float dt) => Transform.Rotate(new System.Numerics.Vector3(0, speed * dt, 0));
+    }
+
     private TestWorld world = null!;
     private Template template = null!;
+    private List<PlainSpinner> plain = null!;
     private string folder = null!;
 
     [GlobalSetup]
@@ -33,7 +42,8 @@ public class CoreBenchmarks
         CatalogBuilder.Write(folder);
         world = new TestWorld(contentFolder: folder);
         template = world.World.Assets.Load<Template>("templates/big.json");
-        for (int i = 0; i < 1000; i++) new GameObject("s" + i).AddComponent<Spinner>();
+        plain = new List<PlainSpinner>();
+        for (int i = 0; i < 1000; i++) plain.Add(new PlainSpinner { Transform = new GameObject("s" + i).AddComponent<Spinner>().Transform });
         world.Step();
     }
 
@@ -62,6 +72,12 @@ public class CoreBenchmarks
 
     [Benchmark]
     public void FrameOf1000Behaviours() => world.Step();
+
+    [Benchmark]
+    public void PlainVirtualCallsOf1000()
+    {
+        for (int i = 0; i < plain.Count; i++) plain[i].Update(TestWorld.DefaultStep);
+    }
 
     [GlobalCleanup]
     public void Cleanup()

@@ -10,7 +10,9 @@ namespace LivePages.Bench;
 
 /// <summary>
 /// One drawn frame of a fixture scene (500 lit primitives, a canvas with 20 elements) through the engine, against
-/// raw raylib drawing the same meshes and rectangles in the same window. Needs a display (run under xvfb-run).
+/// raw raylib drawing the same picture in the same window: the same meshes with their placing matrices, the z flip,
+/// the engine's lit shader with the same light, the same rectangles. The set-up takes a screenshot of each and
+/// stops when their pixels differ, so the comparison stays like for like. Needs a display (run under xvfb-run).
 /// The frame cap is lifted so the figures are drawing cost, not the 60 Hz wait.
 /// </summary>
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 8)]
@@ -23,9 +25,17 @@ public class WindowBenchmarks
     private RaylibBackend backend = null!;
     private World world = null!;
     private Raylib_cs.Mesh[] rawMeshes = null!;
+    private Matrix4x4[] rawLocals = null!;
     private Raylib_cs.Material rawMaterial;
+    private Raylib_cs.Shader rawShader;
+    private Raylib_cs.Texture2D rawWhite;
     private Matrix4x4[] rawPoses = null!;
     private Camera3D rawCamera;
+    private RColor rawClear;
+    private RColor rawUi;
+    private float rawNear, rawFar;
+    private Vector3 rawAmbient;
+    private Vector4 rawLightVec, rawLightColor;
 
     [GlobalSetup]
     public void Setup()
@@ -49,7 +59,6 @@ public class WindowBenchmarks
             var r = go.AddComponent<MeshRenderer>();
             r.mesh = Engine.Mesh.Create(Kinds[i % Kinds.Length]);
             r.sharedMaterial = material;
-            rawPoses[i] = Matrix4x4.Transpose(go.Transform.LocalToWorld);
         }
         var canvas = GameObject.CreateUi("Canvas");
         canvas.AddComponent<Canvas>();
@@ -64,22 +73,121 @@ public class WindowBenchmarks
             e.AddComponent<Engine.Image>().color = new Engine.Color(0.2f, 0.6f, 0.3f);
         }
         world.Step(1f / 60f);
+        SetUpRaw(cam, world.FindObjectsOfType<Light>().Single(), material);
+        SamePicture();
+    }
 
+    /// <summary>What the raw frame draws with, worked out once: what the engine works out every frame.</summary>
+    private void SetUpRaw(Camera cam, Light light, Engine.Material material)
+    {
+        // The meshes of the engine's primitives: raylib's generators, with cylinders and cones moved to their centre.
         rawMeshes = new[] { Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshSphere(0.5f, 16, 24), Raylib.GenMeshCylinder(0.5f, 2, 24), Raylib.GenMeshCone(0.5f, 1, 24) };
+        rawLocals = new[] { Matrix4x4.Identity, Matrix4x4.Identity, Matrix4x4.CreateTranslation(0, -1f, 0), Matrix4x4.CreateTranslation(0, -0.5f, 0) };
+        rawPoses = new Matrix4x4[Primitives];
+        var renderers = world.FindObjectsOfType<MeshRenderer>().OrderBy(r => int.Parse(r.GameObject.Name[1..])).ToList();
+        for (int i = 0; i < Primitives; i++)
+            rawPoses[i] = RaylibConvert.Pose(rawLocals[i % Kinds.Length], renderers[i].Transform.LocalToWorld);
+
+        rawShader = Raylib.LoadShaderFromMemory(RaylibShaders.Vertex, RaylibShaders.Fragment);
         rawMaterial = Raylib.LoadMaterialDefault();
-        rawCamera = new Camera3D(new Vector3(0, 60, 120), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
+        rawMaterial.Shader = rawShader;
+        var white = Raylib.GenImageColor(1, 1, RColor.White);
+        rawWhite = Raylib.LoadTextureFromImage(white);
+        Raylib.UnloadImage(white);
+        unsafe
+        {
+            rawMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = rawWhite;
+            rawMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(material.color);
+            rawMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture = rawWhite;
+            rawMaterial.Maps[(int)MaterialMapIndex.Normal].Texture = rawWhite;
+        }
+
+        var t = cam.Transform;
+        rawCamera = new Camera3D(RaylibConvert.Point(t.Position), RaylibConvert.Point(t.Position + t.Forward), RaylibConvert.Point(t.Up),
+            cam.fieldOfView, CameraProjection.Perspective);
+        rawNear = Math.Max(cam.nearClipPlane, 0.001f);
+        rawFar = Math.Max(cam.farClipPlane, cam.nearClipPlane + 0.01f);
+        rawClear = RaylibConvert.Color(cam.backgroundColor with { a = 1f });
+        rawUi = RaylibConvert.Color(new Engine.Color(0.2f, 0.6f, 0.3f));
+        var ambient = RenderSettings.Ambient(world);
+        rawAmbient = new Vector3(ambient.r, ambient.g, ambient.b);
+        var c = light.color * light.intensity;
+        rawLightVec = new Vector4(RaylibConvert.Point(Vector3.Normalize(light.Transform.Forward)), 0f);
+        rawLightColor = new Vector4(c.r, c.g, c.b, 0f);
+    }
+
+    /// <summary>Stops the run when the raw frame and the engine's frame are not the same picture.</summary>
+    private void SamePicture()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "livepages-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var enginePng = Path.Combine(dir, "engine.png");
+        var rawPng = Path.Combine(dir, "raw.png");
+        backend.RequestScreenshot(enginePng);
+        world.Step(1f / 60f);
+        RawFrame(rawPng);
+        var a = Raylib.LoadImage(enginePng);
+        var b = Raylib.LoadImage(rawPng);
+        try
+        {
+            if (a.Width != b.Width || a.Height != b.Height) throw new InvalidOperationException("the two screenshots differ in size");
+            int differ = 0;
+            for (int y = 0; y < a.Height; y++)
+                for (int x = 0; x < a.Width; x++)
+                {
+                    var p = Raylib.GetImageColor(a, x, y);
+                    var q = Raylib.GetImageColor(b, x, y);
+                    if (Math.Abs(p.R - q.R) > 2 || Math.Abs(p.G - q.G) > 2 || Math.Abs(p.B - q.B) > 2) differ++;
+                }
+            Console.WriteLine($"// pixels that differ between the engine's and the raw frame: {differ} of {a.Width * a.Height}");
+            if (differ > a.Width * a.Height / 1000)
+                throw new InvalidOperationException($"the raw frame is not the engine's picture: {differ} pixels differ (screenshots in {dir})");
+        }
+        finally
+        {
+            Raylib.UnloadImage(a);
+            Raylib.UnloadImage(b);
+        }
+        Directory.Delete(dir, true);
     }
 
     [Benchmark(Baseline = true)]
-    public void RawRaylib()
+    public void RawRaylib() => RawFrame(null);
+
+    private unsafe void RawFrame(string? screenshot)
     {
         Raylib.PollInputEvents();
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new RColor(40, 46, 56, 255));
+        Raylib.ClearBackground(rawClear);
+        Rlgl.SetClipPlanes(rawNear, rawFar);
         Raylib.BeginMode3D(rawCamera);
+        // The shader's settings for a plain lit surface, once for all meshes (the engine sets them per mesh).
+        int lit = 1, off = 0, lights = 1;
+        var tiling = new Vector4(1f, 1f, 0f, 0f);
+        var ambient = rawAmbient;
+        Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "lit"), &lit, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "ambient"), &ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "lightCount"), &lights, ShaderUniformDataType.Int);
+        Span<Vector4> vec = stackalloc Vector4[RaylibShaders.MaxLights];
+        Span<Vector4> col = stackalloc Vector4[RaylibShaders.MaxLights];
+        vec[0] = rawLightVec;
+        col[0] = rawLightColor;
+        fixed (Vector4* pv = vec) Raylib.SetShaderValueV(rawShader, Raylib.GetShaderLocation(rawShader, "lightVec"), pv, ShaderUniformDataType.Vec4, RaylibShaders.MaxLights);
+        fixed (Vector4* pc = col) Raylib.SetShaderValueV(rawShader, Raylib.GetShaderLocation(rawShader, "lightColor"), pc, ShaderUniformDataType.Vec4, RaylibShaders.MaxLights);
+        Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "texTiling"), &tiling, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "overlayOn"), &off, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "nightOn"), &off, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "flowOn"), &off, ShaderUniformDataType.Int);
         for (int i = 0; i < Primitives; i++) Raylib.DrawMesh(rawMeshes[i % rawMeshes.Length], rawMaterial, rawPoses[i]);
         Raylib.EndMode3D();
-        for (int i = 0; i < UiElements; i++) Raylib.DrawRectangle(15 + i * 60, 635, 50, 50, new RColor(51, 153, 76, 255));
+        for (int i = 0; i < UiElements; i++) Raylib.DrawRectangle(15 + i * 60, 635, 50, 50, rawUi);
+        if (screenshot is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            var img = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(img, screenshot);
+            Raylib.UnloadImage(img);
+        }
         Raylib.EndDrawing();
     }
 
@@ -90,6 +198,8 @@ public class WindowBenchmarks
     public void Cleanup()
     {
         foreach (var m in rawMeshes) Raylib.UnloadMesh(m);
+        Raylib.UnloadTexture(rawWhite);
+        Raylib.UnloadShader(rawShader);
         world.Dispose();
         backend.Dispose();
     }
