@@ -9,7 +9,7 @@ namespace LivePages.ContentTool.Sounds;
 /// </summary>
 public static class SoundSynth
 {
-    public static readonly string[] Kinds = ["shot", "explosion", "engine", "click", "tone", "whoosh", "splash", "roar", "crunch", "spit", "thud", "bite", "crash"];
+    public static readonly string[] Kinds = ["shot", "explosion", "engine", "click", "tone", "whoosh", "splash", "roar", "crunch", "spit", "thud", "bite", "crash", "call"];
 
     private const float Rate = WavWriter.SampleRate;
 
@@ -42,6 +42,7 @@ public static class SoundSynth
             "thud" => Thud(count, entry.Frequency ?? 70f, random),
             "bite" => Bite(count, random),
             "crash" => Crash(count, random),
+            "call" => Call(count, entry.Frequency ?? 1200f, random),
             _ => throw new ContentException($"kind '{entry.Kind}' is unknown (known: {string.Join(", ", Kinds)})"),
         };
         if (kind != "engine")
@@ -66,6 +67,7 @@ public static class SoundSynth
         "thud" => 0.8f,
         "bite" => 0.35f,
         "crash" => 1.2f,
+        "call" => 0.6f,
         _ => 0.5f,
     };
 
@@ -348,6 +350,32 @@ public static class SoundSynth
                 float u = (n - start) / Rate;
                 result[n] += MathF.Sin(MathF.Tau * pitch * u) * level * MathF.Exp(-u / 0.012f) * Attack(u, 0.0005f);
             }
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// A pitched animal call: a bright voice that slides up and falls away, with a fast vibrato and a
+    /// second harmonic; a little breath keeps it from sounding like a pure tone.
+    /// </summary>
+    private static float[] Call(int count, float frequency, SeededRandom random)
+    {
+        var result = new float[count];
+        var breath = new Filter();
+        float phase = 0f;
+        for (int n = 0; n < count; n++)
+        {
+            float t = n / Rate;
+            float x = n / (float)count;
+            float slide = 1f + 0.35f * MathF.Sin(MathF.PI * MathF.Min(1f, x * 1.4f)) - 0.25f * x * x;
+            float pitch = frequency * slide * (1f + 0.03f * MathF.Sin(2f * MathF.PI * 28f * t));
+            phase += pitch / Rate;
+            phase -= MathF.Floor(phase);
+            float voice = MathF.Sin(2f * MathF.PI * phase) + 0.45f * MathF.Sin(4f * MathF.PI * phase)
+                + 0.2f * MathF.Sin(6f * MathF.PI * phase);
+            breath.Step(random.Signed(), frequency * 2f, 0.7f);
+            float envelope = Attack(t, 0.03f) * MathF.Pow(1f - x, 1.5f);
+            result[n] = (voice + 0.25f * breath.Band) * envelope;
         }
         return result;
     }
