@@ -38,6 +38,8 @@ public sealed class LoopbackServer : IDisposable
     private async Task Answer(HttpListenerContext context)
     {
         using var response = context.Response;
+        // A connection per request: the listener sometimes drops a kept-alive connection under parallel requests.
+        response.KeepAlive = false;
         var relative = Uri.UnescapeDataString(context.Request.Url!.AbsolutePath.TrimStart('/'));
         var path = Path.GetFullPath(Path.Combine(folder, relative));
         if (!path.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal) || !File.Exists(path))

@@ -23,6 +23,10 @@ public sealed class DeskTracker : WorldSystem
 
     private readonly List<ImageTarget> targets = new();
     private readonly List<DeskQuad> background = new();
+    // The background is made when asked for, from the desk's pose of the last tracking update: a frame nobody draws
+    // (headless) costs nothing per page, and the drawer asks only for the pages in view.
+    private Pose? backgroundPose;
+    private bool backgroundBuilt;
     private readonly List<(ArSession session, string reason)> pendingErrors = new();
     private ArSession? session;
     private double startAt;
@@ -59,7 +63,33 @@ public sealed class DeskTracker : WorldSystem
     public IReadOnlyList<ImageTarget> Targets => targets;
 
     /// <summary>The desk top and the pages in world coordinates as of the last tracking update, desk top first.</summary>
-    public IReadOnlyList<DeskQuad> Background => background;
+    public IReadOnlyList<DeskQuad> Background
+    {
+        get
+        {
+            if (!backgroundBuilt && backgroundPose is { } pose)
+            {
+                background.Clear();
+                AddDeskTop(pose, background);
+                foreach (var p in Desk.Pages) background.Add(PageQuad(pose, p));
+                backgroundBuilt = true;
+            }
+            return background;
+        }
+    }
+
+    /// <summary>
+    /// The background as <see cref="Background"/> has it, but only the desk top and the pages whose sphere, a tenth
+    /// wider, reaches <paramref name="view"/> (a cone in world coordinates), written into <paramref name="into"/>.
+    /// </summary>
+    public void VisibleBackground(ViewCone view, List<DeskQuad> into)
+    {
+        into.Clear();
+        if (backgroundPose is not { } pose) return;
+        AddDeskTop(pose, into);
+        foreach (var p in Desk.Pages)
+            if (view.MayHold(pose.TransformPoint(p.Pose.Position), p.Radius * 1.1f)) into.Add(PageQuad(pose, p));
+    }
 
     /// <summary>The target the world is centred on (world centre <c>Target</c>), or none.</summary>
     public ImageTarget? CentreTarget => centre;
@@ -132,6 +162,7 @@ public sealed class DeskTracker : WorldSystem
         FitLens(s);
         var cameraPose = Camera.Pose;
         var view = Camera.Cone();
+        var toCamera = cameraPose.Inverse();
 
         var snapshot = targets.ToArray();
         var relative = relativeBuffer.Length >= snapshot.Length ? relativeBuffer : relativeBuffer = new Pose[snapshot.Length];
@@ -156,11 +187,12 @@ public sealed class DeskTracker : WorldSystem
                 }
                 else
                 {
-                    // A page wholly outside the view has none of its sample points in it: no need to test them.
-                    var measure = view.MayHold(page.Pose.Position, page.Radius * 1.01f + 0.01f) ? Camera.Measure(page) : default;
-                    var status = TrackingRules.Decide(measure, t.trackedSinceLost);
+                    // A page wholly outside the view has none of its sample points in it: no need to test them, and
+                    // without a pose its relative pose is never used.
+                    bool mayShow = view.MayHold(page.Pose.Position, page.Radius * 1.01f + 0.01f);
+                    var status = TrackingRules.Decide(mayShow ? Camera.Measure(page) : default, t.trackedSinceLost);
                     next = new TargetState(status, TrackingRules.Detail(status, page.WrongScale));
-                    relative[i] = cameraPose.Inverse() * page.Pose;
+                    if (mayShow) relative[i] = toCamera * page.Pose;
                 }
             }
             proposed[i] = next;
@@ -190,8 +222,9 @@ public sealed class DeskTracker : WorldSystem
         changed.InsertRange(0, lost);
 
         PlaceWorld(s, snapshot, relative);
-        if (Script is null) BuildBackground(cameraWorld * cameraPose.Inverse());
-        else background.Clear();
+        backgroundPose = Script is null ? cameraWorld * toCamera : null;
+        backgroundBuilt = false;
+        background.Clear();
 
         foreach (var t in changed)
             if (!t.IsDestroyed) t.RaiseStatusChanged();
@@ -272,17 +305,17 @@ public sealed class DeskTracker : WorldSystem
         }
     }
 
-    private void BuildBackground(Pose deskToWorld)
+    private void AddDeskTop(Pose deskToWorld, List<DeskQuad> into)
     {
-        background.Clear();
         var b = Desk.Bounds(DeskMargin);
         const float below = -0.5f; // just under the pages, so they never fight the desk top for depth
-        background.Add(Quad(deskToWorld,
+        into.Add(Quad(deskToWorld,
             new Vector3(b.X, below, b.Y), new Vector3(b.Z, below, b.Y), new Vector3(b.Z, below, b.W), new Vector3(b.X, below, b.W),
             null, DeskColor));
-        foreach (var p in Desk.Pages)
-            background.Add(Quad(deskToWorld, p.PointAt(0, 0), p.PointAt(1, 0), p.PointAt(1, 1), p.PointAt(0, 1), p.Picture, Color.White));
     }
+
+    private static DeskQuad PageQuad(Pose deskToWorld, DeskPage p) =>
+        Quad(deskToWorld, p.PointAt(0, 0), p.PointAt(1, 0), p.PointAt(1, 1), p.PointAt(0, 1), p.Picture, Color.White);
 
     private static DeskQuad Quad(Pose m, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Texture2D? tex, Color tint) =>
         new(m.TransformPoint(a), m.TransformPoint(b), m.TransformPoint(c), m.TransformPoint(d), tex, tint);
@@ -291,6 +324,7 @@ public sealed class DeskTracker : WorldSystem
     {
         targets.Clear();
         background.Clear();
+        backgroundPose = null;
         session = null;
         centre = null;
         pendingErrors.Clear();

@@ -21,6 +21,7 @@ internal sealed class RaylibSceneDrawer : IDisposable
     private readonly int locOverlayOn, locOverlayTiling, locNightOn, locNightTiling, locSun, locFlowOn, locFlow, locFlowDir;
     private readonly List<(float distance, MeshRenderer renderer, int part, SurfaceLook look)> transparent = new();
     private readonly List<ParticleSystem> particles = new();
+    private readonly List<DeskQuad> deskQuads = new();
 
     public RaylibSceneDrawer(RaylibTextures textures, RaylibMeshes meshes)
     {
@@ -175,18 +176,21 @@ internal sealed class RaylibSceneDrawer : IDisposable
     /// Only the pages in or near the view are drawn, so a frame costs what shows, not how many pages lie on the desk.
     private void DrawDesk(World world, Camera cam)
     {
-        var quads = world.FindSystem<DeskTracker>()?.Background;
-        if (quads is null || quads.Count == 0) return;
-        var view = new ViewCone(cam.Transform.Position, cam.Transform.Forward, MathF.Tan(cam.fieldOfView * 0.5f * Angles.Deg2Rad),
-            GetScreenHeight() > 0 ? GetScreenWidth() / (float)GetScreenHeight() : 16f / 9f);
+        var tracker = world.FindSystem<DeskTracker>();
+        if (tracker is null) return;
+        if (cam.orthographic) deskQuads.Clear();
+        else
+        {
+            var view = new ViewCone(cam.Transform.Position, cam.Transform.Forward, MathF.Tan(cam.fieldOfView * 0.5f * Angles.Deg2Rad),
+                GetScreenHeight() > 0 ? GetScreenWidth() / (float)GetScreenHeight() : 16f / 9f);
+            tracker.VisibleBackground(view, deskQuads);
+        }
+        var quads = cam.orthographic ? tracker.Background : deskQuads;
+        if (quads.Count == 0) return;
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < quads.Count; i++)
+        foreach (var q in quads)
         {
-            var q = quads[i];
-            // The desk top (first) is always drawn; a page only when its sphere, a tenth wider, may reach the view.
-            if (i > 0 && !cam.orthographic && !view.MayHold((q.A + q.C) * 0.5f, MathF.Max((q.C - q.A).Length(), (q.D - q.B).Length()) * 0.55f))
-                continue;
             Rlgl.SetTexture(textures.Get(q.Texture).Id);
             Rlgl.Begin(DrawMode.Quads);
             var c = RaylibConvert.Color(q.Tint);

@@ -233,15 +233,14 @@ public sealed class ContentCatalog
         var gate = new object();
         void Report(int i, float p)
         {
-            float sum;
+            // Under the lock, so reports from different downloads never make the progress go back.
             lock (gate)
             {
                 parts[i] = Math.Max(parts[i], p);
                 double bytes = 0;
                 for (int k = 0; k < all.Count; k++) bytes += parts[k] * Math.Max(all[k].Size, 1);
-                sum = (float)(bytes / total);
+                progress.Report((float)(bytes / total));
             }
-            progress.Report(sum);
         }
         using var slots = new SemaphoreSlim(ParallelFetches);
         async Task<string> One(int i)

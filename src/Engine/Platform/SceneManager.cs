@@ -119,7 +119,8 @@ public sealed class SceneManager : WorldSystem
                 World.Log.Error($"Scene {name}: {e.Message}");
                 handle.Fail(e.Message);
             }
-        }));
+        }
+        ));
     }
 
     public ContentHandle<SceneInstance> LoadSceneAsync(int buildIndex, LoadSceneMode mode = LoadSceneMode.Single)

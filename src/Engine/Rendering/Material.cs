@@ -22,7 +22,8 @@ public sealed class Material : Asset
     [DataField] private string name { get => Name; set => Name = value; }
 
     /// <summary>Named textures, numbers and vectors as templates write them (see <see cref="MaterialProperty"/>).</summary>
-    [DataField] private List<MaterialProperty> properties
+    [DataField]
+    private List<MaterialProperty> properties
     {
         get
         {

@@ -13,7 +13,8 @@ public abstract class Renderer : Component
     private Material? copiedFrom;
 
     /// <summary>The first material as assigned (template data may give it alone).</summary>
-    [DataField] public Material? sharedMaterial
+    [DataField]
+    public Material? sharedMaterial
     {
         get => sharedMaterials.Count > 0 ? sharedMaterials[0] : null;
         set

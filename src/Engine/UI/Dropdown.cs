@@ -18,7 +18,8 @@ public sealed class Dropdown : Component
     private int valueNow;
     [NonSerialized] public bool IsExpanded;
 
-    [DataField] public int value
+    [DataField]
+    public int value
     {
         get => valueNow;
         set

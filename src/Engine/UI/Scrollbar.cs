@@ -16,7 +16,8 @@ public sealed class Scrollbar : Component
 
     private float valueNow, sizeNow = 0.2f;
 
-    [DataField] public float value
+    [DataField]
+    public float value
     {
         get => valueNow;
         set
@@ -29,7 +30,8 @@ public sealed class Scrollbar : Component
         }
     }
 
-    [DataField] public float size
+    [DataField]
+    public float size
     {
         get => sizeNow;
         set

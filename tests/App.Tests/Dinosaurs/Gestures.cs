@@ -27,20 +27,23 @@ public static class Gestures
     /// Two fingers about a point (the mouse with Ctrl; the second finger mirrors the first about the press), put
     /// down <paramref name="fromApart"/> pixels apart and moved to <paramref name="toApart"/> in one frame, then lifted.
     /// </summary>
-    public static void Pinch(this PageFixture p, Vector2 at, float fromApart, float toApart)
+    public static void Pinch(this PageFixture p, Vector2 at, float fromApart, float toApart) => p.W.Pinch(at, fromApart, toApart);
+
+    /// <summary>The same pinch in any test world (a scene without a page).</summary>
+    public static void Pinch(this TestWorld w, Vector2 at, float fromApart, float toApart)
     {
-        var b = p.W.Backend;
+        var b = w.Backend;
         b.MoveMouse(at);
         b.PressMouse();
-        p.W.Step();
+        w.Step();
         b.MoveMouse(at + new Vector2(fromApart / 2f, 0));
-        p.W.Step();
+        w.Step();
         b.PressKey(Key.LeftControl);
-        p.W.Step();
+        w.Step();
         b.MoveMouse(at + new Vector2(toApart / 2f, 0));
-        p.W.Step();
+        w.Step();
         b.ReleaseMouse();
         b.ReleaseKey(Key.LeftControl);
-        p.W.Step();
+        w.Step();
     }
 }

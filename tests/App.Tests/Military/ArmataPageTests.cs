@@ -52,6 +52,35 @@ public class ArmataPageTests
     }
 
     [Fact]
+    public void Armata_the_crew_card_and_the_description_card_are_seen_apart_on_the_screen()
+    {
+        using var p = new PageFixture("Armata-1");
+        p.PressOk();
+        foreach (var label in Labels(p))
+        {
+            TapLabel(p, label);
+            p.Tap(PageSteps.ScreenOf(p.PartAt("Model/Info_Crew").Transform.Position));
+            p.W.Step();
+            var description = p.PartAt("DescriptionPlane");
+            var crew = p.PartAt("Desc_Crew");
+            Assert.True(description.ActiveSelf && crew.ActiveSelf, $"{label.Name}: both cards are up");
+            var d = PageSteps.ScreenRectOfQuad(description.Transform);
+            var c = PageSteps.ScreenRectOfQuad(crew.Transform);
+            var home = PageSteps.ScreenRectOf(p.World.FindByName("homeButton")!);
+            var screen = new Rect(0, 0, p.World.ScreenWidth, p.World.ScreenHeight);
+            Assert.False(PageSteps.Overlap(d, c), $"{label.Name}: the cards overlap: {d} and {c}");
+            foreach (var card in new[] { d, c })
+            {
+                Assert.False(PageSteps.Overlap(card, home), $"{label.Name}: {card} covers the home button");
+                Assert.True(card.x >= 0 && card.y >= 0 && card.xMax <= screen.xMax && card.y + card.height <= screen.height, $"{label.Name}: {card} leaves the screen");
+            }
+            // Close the crew card again for the next label.
+            p.Tap(PageSteps.ScreenOf(p.PartAt("Model/Info_Crew").Transform.Position));
+            p.W.Step();
+        }
+    }
+
+    [Fact]
     public void Armata_the_same_label_twice_switches_it_off_and_counts_once()
     {
         using var p = new PageFixture("Armata-1");

@@ -75,6 +75,21 @@ public class GalleryTests
         Assert.Equal(2, p.Log.Count("Win"));
     }
 
+    [Theory]
+    [InlineData("Tank_new-2")]
+    [InlineData("T26-1")]
+    public void Every_target_stands_clear_of_the_joystick_and_the_action_button(string page)
+    {
+        using var p = new PageFixture(page);
+        p.PressOk();
+        var controls = new[] { Joystick.Find("move")!.GameObject, p.Part("ButtonMaster") }.Select(PageSteps.ScreenRectOf).ToList();
+        foreach (var (_, name) in Shots[page])
+        {
+            var seen = PageSteps.ScreenRectOf(p.Part(name).GetComponent<Collider>()!.bounds);
+            Assert.All(controls, c => Assert.False(PageSteps.Overlap(seen, c), $"{name} at {seen} is under a control at {c}"));
+        }
+    }
+
     [Fact]
     public void A_shell_through_a_killed_target_counts_nothing_and_a_miss_bursts_at_the_boundary()
     {

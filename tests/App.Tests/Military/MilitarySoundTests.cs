@@ -20,72 +20,72 @@ public class MilitarySoundTests
         {
             case "Tank_new-2":
             case "T26-1":
-            {
-                float pushed = Now();
-                p.Hold(3f, page == "T26-1" ? new[] { Key.W } : new[] { Key.W, Key.D });
-                expected.Add(("engine", pushed, pushed + 0.1f));          // the gun's motor while the stick is pushed
-                float fired = Now();
-                p.Fire();
-                p.Seconds(2f);
-                expected.Add(("shot", fired, fired + 0.1f));
-                expected.Add(("explosion", fired + 0.05f, fired + 2f));  // the target it hit
-                break;
-            }
+                {
+                    float pushed = Now();
+                    p.Hold(3f, page == "T26-1" ? new[] { Key.W } : new[] { Key.W, Key.D });
+                    expected.Add(("engine", pushed, pushed + 0.1f));          // the gun's motor while the stick is pushed
+                    float fired = Now();
+                    p.Fire();
+                    p.Seconds(2f);
+                    expected.Add(("shot", fired, fired + 0.1f));
+                    expected.Add(("explosion", fired + 0.05f, fired + 2f));  // the target it hit
+                    break;
+                }
             case "AK47-1":
-            {
-                float pressed = Now();
-                p.PressButton("ButtonMaster");
-                p.Seconds(3.5f);
-                expected.Add(("rifle_shot", pressed, pressed + 1.2f));   // the slow loop's shot comes a second in
-                expected.Add(("rifle_reload", pressed + 0.1f, pressed + 3.5f));
-                break;
-            }
+                {
+                    float pressed = Now();
+                    p.PressButton("ButtonMaster");
+                    p.Seconds(3.5f);
+                    expected.Add(("rifle_shot", pressed, pressed + 1.2f));   // the slow loop's shot comes a second in
+                    expected.Add(("rifle_reload", pressed + 0.1f, pressed + 3.5f));
+                    break;
+                }
             case "Ballista-1":
-            {
-                float from = Now();
-                BallistaTests.BoltStuckIn(p, BallistaTests.Ready(p), "Target");
-                expected.Add(("target_hit", from, Now() + 0.1f));
-                break;
-            }
+                {
+                    float from = Now();
+                    BallistaTests.BoltStuckIn(p, BallistaTests.Ready(p), "Target");
+                    expected.Add(("target_hit", from, Now() + 0.1f));
+                    break;
+                }
             case "T34-A":
-            {
-                float tapped = Now();
-                p.TapAt(new Vector3(-90, 0, -20));
-                p.Seconds(3f);
-                expected.Add(("turret_turn", tapped, tapped + 0.1f));
-                expected.Add(("explosion", tapped + t34_field.TurnSeconds, tapped + t34_field.TurnSeconds + 0.1f));
-                break;
-            }
+                {
+                    float tapped = Now();
+                    p.TapAt(new Vector3(-90, 0, -20));
+                    p.Seconds(3f);
+                    expected.Add(("turret_turn", tapped, tapped + 0.1f));
+                    expected.Add(("explosion", tapped + t34_field.TurnSeconds, tapped + t34_field.TurnSeconds + 0.1f));
+                    break;
+                }
             case "Tiger-1":
-            {
-                p.Seconds(1.1f);
-                float tapped = Now();
-                p.Tap(PageSteps.Anywhere);
-                p.Seconds(2.5f);
-                expected.Add(("turret_turn", tapped, tapped + 0.1f));
-                expected.Add(("cannon", tapped + 1.5f, tapped + 1.6f));
-                break;
-            }
+                {
+                    p.Seconds(1.1f);
+                    float tapped = Now();
+                    p.Tap(PageSteps.Anywhere);
+                    p.Seconds(2.5f);
+                    expected.Add(("turret_turn", tapped, tapped + 0.1f));
+                    expected.Add(("cannon", tapped + 1.5f, tapped + 1.6f));
+                    break;
+                }
             case "Zenitka-1":
-            {
-                p.Seconds(1.1f);
-                float aimed = Now();
-                p.Tap(PageSteps.Anywhere);
-                float launched = Now();
-                p.Tap(PageSteps.Anywhere);
-                Assert.True(p.Until(() => p.Game<ZenitkaCrashScreen>().Overlay is not null, 6f), "the rocket never arrived");
-                expected.Add(("turret_turn", aimed, aimed + 0.1f));
-                expected.Add(("glass_crack", launched + 0.1f, Now() + 0.1f));
-                break;
-            }
+                {
+                    p.Seconds(1.1f);
+                    float aimed = Now();
+                    p.Tap(PageSteps.Anywhere);
+                    float launched = Now();
+                    p.Tap(PageSteps.Anywhere);
+                    Assert.True(p.Until(() => p.Game<ZenitkaCrashScreen>().Overlay is not null, 6f), "the rocket never arrived");
+                    expected.Add(("turret_turn", aimed, aimed + 0.1f));
+                    expected.Add(("glass_crack", launched + 0.1f, Now() + 0.1f));
+                    break;
+                }
             case "SU76-1":
-            {
-                float tapped = Now();
-                p.TapAt(new Vector3(40, 0, 40));
-                p.Seconds(1f);
-                expected.Add(("engine_move", tapped, tapped + 0.2f));    // the engine note of a tank on the move
-                break;
-            }
+                {
+                    float tapped = Now();
+                    p.TapAt(new Vector3(40, 0, 40));
+                    p.Seconds(1f);
+                    expected.Add(("engine_move", tapped, tapped + 0.2f));    // the engine note of a tank on the move
+                    break;
+                }
         }
         return expected;
     }

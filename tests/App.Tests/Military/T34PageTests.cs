@@ -58,6 +58,30 @@ public class T34PageTests
     }
 
     [Fact]
+    public void T34_presses_on_the_start_screens_fire_nothing_and_the_start_ok_still_starts_it()
+    {
+        using var p = new PageFixture("T34-A", keepStartScreens: true);
+        int Shots() => p.Log.Lines.Count(l => l.Text.StartsWith("This hit at ", StringComparison.Ordinal));
+        Assert.Equal("t34_start", p.Message); // loaded behind the start screens
+        p.W.TapKey(Key.Enter);                // Enter answers no panel the start screens cover
+        Assert.Equal("t34_start", p.Message);
+
+        p.PressOnStartScreens("AgreementScreen/AcceptButton");
+        p.W.Step(2);
+        p.PressOnStartScreens("StartScreen/StartPage/StartButton");
+        p.W.Step(2);
+        Assert.Null(p.World.FindByName("StartScreen"));
+        Assert.Equal(0, Shots());
+        Assert.Equal("t34_start", p.Message);
+
+        p.PressOk();
+        Assert.Null(p.Message);
+        Assert.Equal(0, Shots());
+        ShellTheEnemy(p);
+        Assert.Equal(1, Shots());
+    }
+
+    [Fact]
     public void T34_tap_off_the_field_fires_nothing()
     {
         using var p = new PageFixture("T34-A");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LivePages.Engine;
 using LivePages.Host;
+using LivePages.Startup;
 
 namespace LivePages.Tests.Pages;
 
@@ -12,19 +13,32 @@ public sealed class PageFixture : IDisposable
 {
     public static readonly Vector2 OkCentre = new(640, 160);
 
+    private readonly string? storage;
+
     public TestWorld W { get; }
     public World World => W.World;
     public Logger Log => W.Log;
 
     /// <param name="hasHub">false for a page whose game has no hub, so nothing enables it: then the game is waited for.</param>
-    public PageFixture(string targetName, bool hasHub = true)
+    /// <param name="keepStartScreens">
+    /// true to leave the app's start screens up (the agreement first), with the page's game loaded behind them;
+    /// otherwise the user is past them.
+    /// </param>
+    public PageFixture(string targetName, bool hasHub = true, bool keepStartScreens = false)
     {
         W = new TestWorld(contentFolder: Path.Combine(AppContext.BaseDirectory, "content"));
+        // The start screens read and write the agreement marker: a folder of this fixture's own, so every run
+        // starts at the agreement and nothing is left in the user's storage.
+        if (keepStartScreens)
+        {
+            storage = Path.Combine(Path.GetTempPath(), "livepages-page-" + Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(storage);
+            StartupSettings.PrivateStorage = storage;
+        }
         DeskTracker.Of(World).UserControl = false;
         Assert.True(SceneManager.Of(World).LoadScene("MainScene"));
         Assert.True(W.StepUntil(() => DeskTracker.Of(World).Desk.Pages.Count > 0, 60));
-        // The start screens belong to the start-up road; here the user is past them.
-        World.FindByName("StartCanvas")!.SetActive(false);
+        if (!keepStartScreens) World.FindByName("StartCanvas")!.SetActive(false);
         W.Step(2);
         Find(targetName, hasHub);
     }
@@ -92,6 +106,16 @@ public sealed class PageFixture : IDisposable
         W.Click(new Vector2(r.x + r.width / 2, r.y + r.height / 2));
     }
 
+    /// <summary>A click on a button of the app's start screens by its path under "StartCanvas".</summary>
+    public void PressOnStartScreens(string path)
+    {
+        var button = (RectTransform)(World.FindByName("StartCanvas")!.Transform.Find(path)
+            ?? throw new Xunit.Sdk.XunitException($"no start screen part {path}"));
+        var canvas = button.GameObject.GetComponentInParent<Canvas>()!;
+        var r = canvas.ToScreen(button.GetRect());
+        W.Click(new Vector2(r.x + r.width / 2, r.y + r.height / 2));
+    }
+
     /// <summary>A click on the first action button.</summary>
     public void Fire() => PressButton("ButtonMaster");
 
@@ -132,5 +156,9 @@ public sealed class PageFixture : IDisposable
         return reached;
     }
 
-    public void Dispose() => W.Dispose();
+    public void Dispose()
+    {
+        W.Dispose();
+        if (storage is not null) Directory.Delete(storage, recursive: true);
+    }
 }

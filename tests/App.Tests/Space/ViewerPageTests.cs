@@ -101,11 +101,15 @@ public class ViewerPageTests
     public void A_satellite_rolls_about_20_degrees_a_second_about_its_own_z()
     {
         using var p = PageFixture.Of("satellites");
+        // Measured in its orbit's frame, which turns it round the Earth on its own.
         var sat = p.Game<SputnikScript>().Transform;
-        var forward = sat.Forward;
-        var right = sat.Right;
+        Vector3 Local(Vector3 axis) => Vector3.Transform(axis, sat.LocalRotation);
+        var forward = Local(Vector3.UnitZ);
+        var right = Local(Vector3.UnitX);
+        var place = sat.Position;
         p.Seconds(1f);
-        Assert.Equal(1f, Vector3.Dot(forward, sat.Forward), 3);
-        Assert.Equal(20f, Angles.Angle(right, sat.Right), 0);
+        Assert.Equal(1f, Vector3.Dot(forward, Local(Vector3.UnitZ)), 3);
+        Assert.Equal(20f, Angles.Angle(right, Local(Vector3.UnitX)), 0);
+        Assert.True(Vector3.Distance(place, sat.Position) > 1f, "the satellite does not go round the Earth");
     }
 }

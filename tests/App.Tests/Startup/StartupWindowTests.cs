@@ -39,7 +39,10 @@ public class StartupWindowTests
         using var s = new Scratch();
         using var content = RoadServer(s);
         var input = TempFile("quit.txt");
-        File.WriteAllText(input, "30 key Escape\n32 keyup Escape\n60 key Escape\n62 keyup Escape\n");
+        // Pairs of presses half a second apart, each pair far more than two seconds after the last: on a loaded
+        // machine the first pair may come before the quit script is up, and a later pair still shows the rule.
+        File.WriteAllText(input, string.Concat(new[] { 30, 230, 430 }.Select(f =>
+            $"{f} key Escape\n{f + 2} keyup Escape\n{f + 30} key Escape\n{f + 32} keyup Escape\n")));
         var (code, output) = WindowRun.App("--content-url", content.Server.BaseUrl, "--frames", "600", "--input", input);
         File.Delete(input);
         Assert.True(code == 0, output);

@@ -9,7 +9,7 @@ namespace LivePages.ContentTool.Sounds;
 /// </summary>
 public static class SoundSynth
 {
-    public static readonly string[] Kinds = ["shot", "explosion", "engine", "click", "tone", "whoosh", "splash", "roar", "crunch", "spit", "thud"];
+    public static readonly string[] Kinds = ["shot", "explosion", "engine", "click", "tone", "whoosh", "splash", "roar", "crunch", "spit", "thud", "bite", "crash", "call"];
 
     private const float Rate = WavWriter.SampleRate;
 
@@ -40,6 +40,9 @@ public static class SoundSynth
             "crunch" => Crunch(count, random),
             "spit" => Spit(count, random),
             "thud" => Thud(count, entry.Frequency ?? 70f, random),
+            "bite" => Bite(count, random),
+            "crash" => Crash(count, random),
+            "call" => Call(count, entry.Frequency ?? 1200f, random),
             _ => throw new ContentException($"kind '{entry.Kind}' is unknown (known: {string.Join(", ", Kinds)})"),
         };
         if (kind != "engine")
@@ -62,6 +65,9 @@ public static class SoundSynth
         "crunch" => 1.1f,
         "spit" => 0.45f,
         "thud" => 0.8f,
+        "bite" => 0.35f,
+        "crash" => 1.2f,
+        "call" => 0.6f,
         _ => 0.5f,
     };
 
@@ -294,6 +300,82 @@ public static class SoundSynth
             phase += frequency * (1f + 1.5f * MathF.Exp(-t / 0.05f)) / Rate;
             filter.Step(random.Signed(), 400f, 1f);
             result[n] = (MathF.Sin(MathF.Tau * phase) + filter.Low * 2f * MathF.Exp(-t / 0.08f)) * Attack(t, 0.003f) * MathF.Exp(-t / 0.22f);
+        }
+        return result;
+    }
+
+    /// <summary>A snap of jaws: two quick dull knocks, the second softer, over a wet crunch.</summary>
+    private static float[] Bite(int count, SeededRandom random)
+    {
+        var result = new float[count];
+        var crunch = new Filter();
+        float[] knocks = [0f, 0.11f];
+        for (int n = 0; n < count; n++)
+        {
+            float t = n / Rate;
+            crunch.Step(random.Signed(), 900f + 1800f * MathF.Exp(-t / 0.05f), 0.7f);
+            float sample = crunch.Band * 0.6f * MathF.Exp(-t / 0.08f);
+            for (int k = 0; k < knocks.Length; k++)
+            {
+                float u = t - knocks[k];
+                if (u < 0f) continue;
+                float level = k == 0 ? 1f : 0.6f;
+                sample += MathF.Sin(MathF.Tau * (160f - 300f * u) * u) * level * MathF.Exp(-u / 0.03f) * Attack(u, 0.001f);
+            }
+            result[n] = sample;
+        }
+        return result;
+    }
+
+    /// <summary>Breaking glass: a hard crack, then a shower of short bright tinkles thinning out.</summary>
+    private static float[] Crash(int count, SeededRandom random)
+    {
+        var result = new float[count];
+        var crack = new Filter();
+        for (int n = 0; n < count; n++)
+        {
+            float t = n / Rate;
+            crack.Step(random.Signed(), 1500f + 4000f * MathF.Exp(-t / 0.04f), 0.5f);
+            result[n] = (crack.Band + crack.Low * 0.4f) * Attack(t, 0.0005f) * MathF.Exp(-t / 0.09f);
+        }
+        float duration = count / Rate;
+        for (int shard = 0; shard < 40; shard++)
+        {
+            float at = 0.02f + duration * 0.8f * MathF.Pow(random.Next(), 1.6f);
+            int start = (int)(at * Rate);
+            float pitch = random.Range(2500f, 5500f);
+            float level = random.Range(0.2f, 0.5f) * MathF.Exp(-at / 0.35f);
+            for (int n = start; n < count && n < start + (int)(0.05f * Rate); n++)
+            {
+                float u = (n - start) / Rate;
+                result[n] += MathF.Sin(MathF.Tau * pitch * u) * level * MathF.Exp(-u / 0.012f) * Attack(u, 0.0005f);
+            }
+        }
+        return result;
+    }
+
+    /// <summary>
+    /// A pitched animal call: a bright voice that slides up and falls away, with a fast vibrato and a
+    /// second harmonic; a little breath keeps it from sounding like a pure tone.
+    /// </summary>
+    private static float[] Call(int count, float frequency, SeededRandom random)
+    {
+        var result = new float[count];
+        var breath = new Filter();
+        float phase = 0f;
+        for (int n = 0; n < count; n++)
+        {
+            float t = n / Rate;
+            float x = n / (float)count;
+            float slide = 1f + 0.35f * MathF.Sin(MathF.PI * MathF.Min(1f, x * 1.4f)) - 0.25f * x * x;
+            float pitch = frequency * slide * (1f + 0.03f * MathF.Sin(2f * MathF.PI * 28f * t));
+            phase += pitch / Rate;
+            phase -= MathF.Floor(phase);
+            float voice = MathF.Sin(2f * MathF.PI * phase) + 0.45f * MathF.Sin(4f * MathF.PI * phase)
+                + 0.2f * MathF.Sin(6f * MathF.PI * phase);
+            breath.Step(random.Signed(), frequency * 2f, 0.7f);
+            float envelope = Attack(t, 0.03f) * MathF.Pow(1f - x, 1.5f);
+            result[n] = (voice + 0.25f * breath.Band) * envelope;
         }
         return result;
     }

@@ -67,22 +67,28 @@ public abstract class TapWalker : Behaviour
 
     protected override void Update()
     {
-        if (IsPaused()) return;
-        if (comleteGame >= ArrivalsToFinish)
-        {
-            if (!comleteGame2)
-            {
-                OnFinish();
-                comleteGame2 = true;
-            }
-            SetSpeed(0f);
-            return;
-        }
+        if (IsPaused() || Finished()) return;
         var move = Vector3.Zero;
         if (!TakeTap()) return;
         if (HasTarget && !Walk(ref move)) return;
         SetSpeed(move.LengthSquared());
         MoveBy(move);
+    }
+
+    /// <summary>
+    /// Once the count has reached the goal: the finish the first time, then a still creature every frame. True
+    /// ends the frame.
+    /// </summary>
+    protected bool Finished()
+    {
+        if (comleteGame < ArrivalsToFinish) return false;
+        if (!comleteGame2)
+        {
+            OnFinish();
+            comleteGame2 = true;
+        }
+        SetSpeed(0f);
+        return true;
     }
 
     /// <summary>True ends the frame at once: no tap, no turn, no move, no fall.</summary>
