@@ -1,5 +1,4 @@
 using LivePages.Engine;
-using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Sea;
 
@@ -8,7 +7,7 @@ namespace LivePages.MiniGames.Sea;
 /// second and third second are ignored, one in its first second only repeats the bang. The end of the fourth
 /// eruption of the load brings the finish picture through <see cref="Disable"/>.
 /// </summary>
-public sealed class Volkan : MiniGameController
+public sealed class Volkan : SeaSwitchShow
 {
     public const int Seconds = 3;
     public const int FinishEruption = 4;
@@ -25,31 +24,6 @@ public sealed class Volkan : MiniGameController
     private AudioSource? Source => audio.Alive() ? audio.GetComponent<AudioSource>() ?? audio : null;
 
     protected override void Start() => vulkan?.Stop();
-
-    public void Enable()
-    {
-        Log.Info("Run Enable");
-        ShowStartMessage();
-    }
-
-    /// <summary>The page is lost, or the fourth eruption has ended: both show the finish picture.</summary>
-    public void Disable()
-    {
-        Log.Info("Run Disable");
-        ShowFinishMessage();
-    }
-
-    public void StartGame()
-    {
-        Log.Info("Run StartGame");
-        CloseMessage();
-    }
-
-    public void PlayAgain()
-    {
-        Log.Info("Run PlayAgain");
-        StartGame();
-    }
 
     public void ButtonOn()
     {

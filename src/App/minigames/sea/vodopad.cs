@@ -1,5 +1,4 @@
 using LivePages.Engine;
-using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Sea;
 
@@ -8,7 +7,7 @@ namespace LivePages.MiniGames.Sea;
 /// fifth press of the load brings the finish picture through <see cref="Disable"/>; later presses only toggle.
 /// </summary>
 #pragma warning disable CS8981 // the class keeps its given lower-case name
-public sealed class vodopad : MiniGameController
+public sealed class vodopad : SeaSwitchShow
 {
     public const int FinishPress = 5;
 
@@ -22,31 +21,6 @@ public sealed class vodopad : MiniGameController
     public int Presses => GetClick;
 
     protected override void Start() => waterfall?.SetActive(false);
-
-    public void Enable()
-    {
-        Log.Info("Run Enable");
-        ShowStartMessage();
-    }
-
-    /// <summary>The page is lost, or the fifth press: both show the finish picture.</summary>
-    public void Disable()
-    {
-        Log.Info("Run Disable");
-        ShowFinishMessage();
-    }
-
-    public void StartGame()
-    {
-        Log.Info("Run StartGame");
-        CloseMessage();
-    }
-
-    public void PlayAgain()
-    {
-        Log.Info("Run PlayAgain");
-        StartGame();
-    }
 
     public void ButtonEnable()
     {
