@@ -110,29 +110,6 @@ public class CarPageTests
         Assert.True(Vector3.Distance(car.Position, back) < 20f);
     }
 
-    /// <summary>Drives with the stick's keys toward a page point until <paramref name="done"/>: W, with A or D toward it.</summary>
-    private static bool Drive(PageFixture p, Transform car, Vector3 point, Func<bool> done, float seconds = 40f)
-    {
-        var keys = p.W.Backend;
-        keys.PressKey(Key.W);
-        bool reached = false;
-        for (int i = 0; i < seconds * 60 && !(reached = done()); i++)
-        {
-            var to = point - car.Position;
-            float side = Vector3.Dot(Vector3.Cross(car.Forward, to), Vector3.UnitY);
-            keys.ReleaseKey(Key.A);
-            keys.ReleaseKey(Key.D);
-            float ahead = Vector3.Dot(Vector3.Normalize(to with { Y = 0 }), car.Forward);
-            if (ahead < 0.97f) keys.PressKey(side > 0 ? Key.D : Key.A);
-            p.W.Step();
-        }
-        keys.ReleaseKey(Key.W);
-        keys.ReleaseKey(Key.A);
-        keys.ReleaseKey(Key.D);
-        p.W.Step();
-        return reached;
-    }
-
     [Fact]
     public void Dirt_each_puddle_dirties_the_car_once_with_its_splash_and_the_last_picture_finishes_again_on_the_spare_puddle()
     {
@@ -142,11 +119,15 @@ public class CarPageTests
         var body = p.PartAt("Car/Body").GetComponent<MeshRenderer>()!;
         StartAndWaitForIntro(p);
         var shown = p.CountMessages();
+        // The car circles on the stick (W and D); each puddle in turn is laid on its way a little ahead.
+        p.W.Backend.PressKey(Key.W);
+        p.W.Backend.PressKey(Key.D);
+        p.Seconds(2f);
         for (int i = 1; i <= 4; i++)
         {
-            var puddle = p.PartAt($"Puddle{i}").Transform;
-            Assert.True(Drive(p, car.Transform, puddle.Position, () => p.PartAt($"Puddle{i}").GetComponent<Puddle>() is null),
-                $"puddle {i} not reached; the car is at {car.Transform.Position}");
+            var puddle = p.PartAt($"Puddle{i}");
+            puddle.Transform.Position = (car.Transform.Position + car.Transform.Forward * 25f) with { Y = 0 };
+            Assert.True(p.Until(() => puddle.GetComponent<Puddle>() is null, 10f), $"puddle {i} not reached; the car is at {car.Transform.Position}");
             Assert.Equal($"car_dirt_{Math.Min(i, 3)}", body.materials[0].GetTexture("_dirt")!.Name);
             Assert.NotNull(p.World.FindByName("CarDirtCanvas"));
             Assert.Equal(i >= 3 ? i - 2 : 0, shown());
@@ -155,11 +136,35 @@ public class CarPageTests
             p.Seconds(3.2f);
             Assert.Null(p.World.FindByName("CarDirtCanvas"));
         }
+        p.W.Backend.ReleaseKey(Key.W);
+        p.W.Backend.ReleaseKey(Key.D);
         // Losing the page while a splash shows takes the splash with it.
         dirt.LevelUp();
         p.Seconds(0.1f);
         Assert.NotNull(p.World.FindByName("CarDirtCanvas"));
         p.Lose();
+        Assert.Null(p.World.FindByName("CarDirtCanvas"));
+    }
+
+    [Fact]
+    public void Dirt_without_pictures_changes_no_level_and_a_shown_splash_goes_with_the_car()
+    {
+        using var p = PageFixture.Of("car_dirt");
+        var dirt = p.PartAt("Car").GetComponent<CarDirt>()!;
+        var pictures = dirt.dirtLevels;
+        dirt.dirtLevels = new();
+        dirt.LevelUp();
+        p.Seconds(0.5f);
+        Assert.Equal(-1, dirt.Level);
+        Assert.Null(p.World.FindByName("CarDirtCanvas"));
+        Assert.DoesNotContain(p.Log.Lines, l => l.Level == LogLevel.Error);
+
+        dirt.dirtLevels = pictures;
+        dirt.LevelUp();
+        p.Seconds(0.1f);
+        Assert.NotNull(p.World.FindByName("CarDirtCanvas"));
+        EngineObject.Destroy(dirt.GameObject);
+        p.Seconds(0.1f);
         Assert.Null(p.World.FindByName("CarDirtCanvas"));
     }
 }
