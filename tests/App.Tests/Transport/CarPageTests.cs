@@ -93,6 +93,21 @@ public class CarPageTests
     }
 
     [Fact]
+    public void Ai_car_heads_only_for_its_own_flags()
+    {
+        using var p = PageFixture.Of("car_ai");
+        var car = p.PartAt("Car").Transform;
+        StartAndWaitForIntro(p);
+        // A flag of something else in the scene, just ahead of the car: not this game's, so the car stays braked.
+        var stray = new GameObject("StrayFlag");
+        stray.AddComponent<AICarCheckpoint>();
+        stray.Transform.Position = car.Position + car.Forward * 30f;
+        var still = car.Position;
+        p.Seconds(3f);
+        Assert.True(Vector3.Distance(still, car.Position) < 1f);
+    }
+
+    [Fact]
     public void Ai_car_keeps_its_target_when_a_nearer_flag_appears_and_reverses_to_a_flag_behind()
     {
         using var p = PageFixture.Of("car_ai");
