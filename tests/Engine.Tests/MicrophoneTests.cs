@@ -37,6 +37,30 @@ public class MicrophoneTests
         Assert.Contains("File mic.wav", Microphone.Devices[0]);
     }
 
+    private sealed class BrokenDevice : IMicrophoneSource
+    {
+        public string DeviceName => "Broken device";
+        public bool Open(int frequency, out string? error) { error = "no such device"; return false; }
+        public int Read(Span<float> destination, int wanted) => 0;
+        public void Close() { }
+        public void Dispose() { }
+    }
+
+    [Fact]
+    public void A_capture_device_that_cannot_record_gives_way_to_the_microphone_file()
+    {
+        using var dir = new TempContent().WithBytes("mic.wav", WavFixture.Make(WavFixture.Sine(0.5f, 0.5f, 22050), 1, 22050));
+        using var w = new TestWorld();
+        var mic = MicrophoneSystem.Of(w.World);
+        mic.MicrophoneFile = Path.Combine(dir.Folder, "mic.wav");
+        mic.Source = new BrokenDevice();
+        var clip = Microphone.Start(null, true, 1, 44100)!;
+        Assert.True(w.StepUntil(() => Microphone.GetPosition(null) > 1024, 10));
+        Assert.True(ShipLoudness(clip) > 3f);
+        Assert.Contains("File mic.wav", Microphone.Devices[0]);
+        Assert.True(w.Log.Contains("Microphone Broken device cannot record: no such device; using File mic.wav"));
+    }
+
     [Fact]
     public void A_looping_recording_goes_round_and_one_that_does_not_loop_ends_when_full()
     {

@@ -68,9 +68,13 @@ public sealed class MicrophoneSystem : WorldSystem, IAssetHolder, IDisposable
         var src = source ?? ChooseSource();
         if (!src.Open(frequency, out var error))
         {
-            World.Log.Warning($"Microphone {src.DeviceName} cannot record: {error}; using the keyboard microphone");
-            source = src = new KeyMicrophone(() => World.Input.GetKey(ToneKey), ToneKey);
-            src.Open(frequency, out _);
+            // A capture device that cannot record gives way to the microphone file, when there is one, then the keys.
+            IMicrophoneSource? file = src is FileMicrophone ? null : FileSource();
+            if (file is not null && !file.Open(frequency, out _)) file = null;
+            World.Log.Warning($"Microphone {src.DeviceName} cannot record: {error}; using {(file is null ? "the keyboard microphone" : file.DeviceName)}");
+            source?.Dispose();
+            source = src = file ?? KeySource();
+            if (file is null) src.Open(frequency, out _);
         }
         var clip = AudioClip.Create("Microphone", lengthSec * frequency, 1, frequency);
         recording = new Recording { Clip = clip, Loop = loop, Owner = World.RunningBehaviour };
@@ -89,19 +93,26 @@ public sealed class MicrophoneSystem : WorldSystem, IAssetHolder, IDisposable
     {
         IMicrophoneSource? chosen = null;
         if (!World.Backend.IsHeadless && DeviceFactory is not null) chosen = DeviceFactory(World.Log);
-        if (chosen is null && MicrophoneFile is not null)
-        {
-            try { chosen = new FileMicrophone(MicrophoneFile); }
-            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
-            {
-                World.Log.Error($"Microphone file {MicrophoneFile} cannot be used: {e.Message}");
-            }
-        }
-        chosen ??= new KeyMicrophone(() => World.Input.GetKey(ToneKey), ToneKey);
+        chosen ??= FileSource();
+        chosen ??= KeySource();
         World.Log.Once("microphone-source", LogLevel.Info, $"Microphone: {chosen.DeviceName}");
         source = chosen;
         return chosen;
     }
+
+    /// <summary>The microphone file as a source, or null when none is set or it cannot be read (logged).</summary>
+    private IMicrophoneSource? FileSource()
+    {
+        if (MicrophoneFile is null) return null;
+        try { return new FileMicrophone(MicrophoneFile); }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            World.Log.Error($"Microphone file {MicrophoneFile} cannot be used: {e.Message}");
+            return null;
+        }
+    }
+
+    private KeyMicrophone KeySource() => new(() => World.Input.GetKey(ToneKey), ToneKey);
 
     protected internal override void FrameStart()
     {

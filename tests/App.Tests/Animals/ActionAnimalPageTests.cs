@@ -168,6 +168,24 @@ public class ActionAnimalPageTests
     }
 
     [Fact]
+    public void Presses_before_the_start_ok_count_until_the_start_clears_them()
+    {
+        using var p = PageFixture.Of("lion");
+        for (int i = 0; i < 3; i++)
+        {
+            p.PressButton(Master);
+            p.Seconds(1.7f);
+        }
+        // The buttons play under the start picture; the third roar's finish takes its place.
+        Assert.Equal("lion_finish", p.Message);
+        p.PressOk();
+        Assert.Null(p.Message);
+        p.PressButton(Master);
+        p.Seconds(1.7f);
+        Assert.Null(p.Message);
+    }
+
+    [Fact]
     public void Crocodile_sardine_shows_at_the_press_and_is_gone_after_the_bite()
     {
         using var p = PageFixture.Of("crocodile");

@@ -67,8 +67,8 @@ public sealed class PageFixture : IDisposable
     /// <summary>Puts the camera over the page and waits for its game's start picture.</summary>
     public void Find(string targetName)
     {
-        // A few games log a plain "Enable".
-        int Enabled() => Log.Count("Run Enable") + Log.Count("Enable");
+        // A few games log a plain "Enable", the eagle its own words.
+        int Enabled() => Log.Count("Run Enable") + Log.Count("Enable") + Log.Count("Включение игры");
         int enabled = Enabled();
         var tracker = DeskTracker.Of(World);
         tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!, DeskCamera.ViewingPitch);

@@ -1,0 +1,50 @@
+using LivePages.Engine;
+
+namespace LivePages.MiniGames.Earth;
+
+/// <summary>
+/// The lighting watcher of the day-and-night games. It stands at the scene root and, in the first frame after the
+/// model of the game that made it is gone, switches the main light on again, sets the shadow distance to 150 and
+/// the ambient and reflection intensities to 1 (the main scene's own values), and removes itself.
+/// </summary>
+public sealed class DestroyerDayNight : Behaviour
+{
+    public const float RestoredShadowDistance = 150f;
+    public const float RestoredAmbient = 1f;
+    public const float RestoredReflection = 1f;
+
+    private GameObject? dayNight;
+    private GameObject? Directional;
+    private bool handedOver;
+
+    /// <summary>The game's model this watcher waits for.</summary>
+    public GameObject? Watched => dayNight;
+
+    /// <summary>Given by the game that made the watcher, so it watches that game's own model.</summary>
+    public void Watch(GameObject? model)
+    {
+        dayNight = model;
+        handedOver = true;
+    }
+
+    protected override void Start()
+    {
+        if (!handedOver) dayNight = GameObject.Find("body");
+        Directional = GameObject.Find(SceneLighting.MainLightName);
+    }
+
+    protected override void Update()
+    {
+        if (!dayNight.Alive()) Destroy();
+    }
+
+    private void Destroy()
+    {
+        var light = Directional.Alive() ? Directional.GetComponent<Light>() : null;
+        if (light is not null) light.Enabled = true;
+        RenderSettings.shadowDistance = RestoredShadowDistance;
+        RenderSettings.ambientIntensity = RestoredAmbient;
+        RenderSettings.reflectionIntensity = RestoredReflection;
+        World!.Destroy(GameObject);
+    }
+}
