@@ -7,11 +7,16 @@ namespace LivePages.Engine;
 /// <summary>
 /// Catalogue files from a static HTTP server: BASE/catalog.json and each file at BASE + its relative name. Downloads
 /// report progress by bytes, are checked against the catalogue's SHA-256 and kept in a cache folder named by hash,
-/// so a cached file whose hash still matches is never fetched again. Failures end the fetch with a message.
+/// so a cached file whose hash still matches is never fetched again. A dropped connection is tried again; other
+/// failures end the fetch with a message.
 /// </summary>
 public sealed class HttpProvider : IContentProvider
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(20);
+
+    /// <summary>Tries of one request whose connection fails before an answer.</summary>
+    public const int Attempts = 3;
+    private static readonly TimeSpan RetryDelay = TimeSpan.FromMilliseconds(150);
 
     private static readonly HttpClient client = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
@@ -119,7 +124,7 @@ public sealed class HttpProvider : IContentProvider
         try
         {
             Directory.CreateDirectory(CacheFolder);
-            using var response = await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            using var response = await GetWithRetries(url, timeout.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
                 throw new IOException($"{url}: HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
             long total = response.Content.Headers.ContentLength ?? entry.Size;
@@ -157,6 +162,26 @@ public sealed class HttpProvider : IContentProvider
         finally
         {
             TryDelete(temp);
+        }
+    }
+
+    /// <summary>
+    /// The response headers of a GET. A connection dropped or refused before any answer is tried again, a little later,
+    /// up to <see cref="Attempts"/> times in all: a busy server that drops one of several requests would otherwise
+    /// fail the whole download. An answer with an error status is final.
+    /// </summary>
+    private static async Task<HttpResponseMessage> GetWithRetries(string url, CancellationToken cancel)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return await client.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
+            }
+            catch (HttpRequestException) when (attempt < Attempts)
+            {
+                await Task.Delay(RetryDelay * attempt, cancel).ConfigureAwait(false);
+            }
         }
     }
 

@@ -130,6 +130,24 @@ public class MainSceneDownloadTests
         Assert.Empty(watch.progress);
     }
 
+    [Theory]
+    [InlineData(6, true)]
+    [InlineData(1000, false)]
+    public void A_burst_of_reset_connections_is_waited_out_and_only_a_lasting_one_fails_the_download(int drops, bool fetched)
+    {
+        using var s = new Scratch();
+        using var content = new ContentServer(s, MainSceneWithPayload);
+        content.Server.Drop("data/payload.bin", drops);
+        using var w = s.World();
+        Assert.Null(content.Attach(w));
+        var handle = w.World.Content!.FetchAsync("data/payload.bin");
+        Assert.True(ContentServer.Pump(w, () => handle.IsDone));
+        Assert.Equal(fetched ? HandleStatus.Succeeded : HandleStatus.Failed, handle.Status);
+        // The client's own quick reconnects give up within the burst; the provider's later tries outlast it.
+        if (fetched) Assert.Equal(drops + 1, content.Server.Hits("data/payload.bin"));
+        else Assert.Contains("data/payload.bin", handle.Error);
+    }
+
     [Fact]
     public void A_server_that_never_answers_times_out_with_a_message()
     {

@@ -7,7 +7,7 @@ namespace LivePages.Tests.Startup;
 
 /// <summary>
 /// A tiny static HTTP server on 127.0.0.1 for content tests: GET of files held in memory, 404 otherwise; a path
-/// marked as hanging accepts the request and never answers. It stops on dispose, or by itself after 30 s.
+/// marked as hanging accepts the request and never answers; a path marked as dropped resets the connection unanswered. It stops on dispose, or by itself after 30 s.
 /// </summary>
 public sealed class StaticServer : IDisposable
 {
@@ -16,6 +16,7 @@ public sealed class StaticServer : IDisposable
     private readonly ConcurrentDictionary<string, byte[]> files = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, int> hits = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, bool> hanging = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, int> drops = new(StringComparer.Ordinal);
 
     public StaticServer()
     {
@@ -48,6 +49,13 @@ public sealed class StaticServer : IDisposable
         return this;
     }
 
+    /// <summary>The next <paramref name="times"/> requests for the path get their connection reset unanswered.</summary>
+    public StaticServer Drop(string path, int times)
+    {
+        drops[path] = times;
+        return this;
+    }
+
     public int Hits(string path) => hits.GetValueOrDefault(path);
 
     private async Task AcceptLoop()
@@ -74,6 +82,12 @@ public sealed class StaticServer : IDisposable
                 var parts = requestLine.Split(' ');
                 var path = parts.Length > 1 ? Uri.UnescapeDataString(parts[1].TrimStart('/')) : "";
                 hits.AddOrUpdate(path, 1, (_, n) => n + 1);
+                if (drops.TryGetValue(path, out var left) && left > 0)
+                {
+                    drops[path] = left - 1;
+                    client.Client.LingerState = new LingerOption(true, 0);
+                    return;
+                }
                 if (hanging.ContainsKey(path))
                 {
                     await Task.Delay(Timeout.Infinite, stop.Token);

@@ -2,26 +2,25 @@ using LivePages.Engine;
 
 namespace LivePages.MiniGames.Transport;
 
-/// <summary>Places a checkpoint where a tap hits the page (not on the AI car); the first press places nothing.</summary>
+/// <summary>
+/// Places a checkpoint where a tap hits the page (not on the AI car). A press on OK, a joystick or a button is theirs
+/// and is not seen here; since that alone keeps the OK presses from placing flags, the first press after a load or a
+/// replay places one too (counting it as nothing would swallow the user's first real tap).
+/// </summary>
 public sealed class AICarCheckpointSpawner : Behaviour
 {
     public GameObject? checkpoint;
-    /// <summary>Presses seen; the car's replay sets it back to 0.</summary>
+    /// <summary>Presses seen on the page (not on a control); the car's replay sets it back to 0.</summary>
     public int isFirstClick;
 
     protected override void Update()
     {
         if (!Input.GetMouseButtonDown(0)) return;
-        // A press on OK, a joystick or a button is theirs: it places nothing and is not counted.
         if (World!.GetSystem<UiSystem>().PressOnControl) return;
         var camera = Camera.Main;
         if (camera is null) return;
-        if (!Physics.Raycast(camera.ScreenPointToRay(Input.MousePosition), out var hit, float.PositiveInfinity, Layers.DefaultRaycastMask)
-            || isFirstClick <= 0)
-        {
-            isFirstClick++;
-            return;
-        }
+        isFirstClick++;
+        if (!Physics.Raycast(camera.ScreenPointToRay(Input.MousePosition), out var hit, float.PositiveInfinity, Layers.DefaultRaycastMask)) return;
         if (hit.collider is null || hit.collider.GetComponent<AICarController>() is not null || checkpoint is null) return;
         var placed = Instantiate(checkpoint, hit.point, System.Numerics.Quaternion.Identity);
         placed.Transform.SetParent(hit.collider.Transform, true);

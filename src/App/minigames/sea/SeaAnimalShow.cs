@@ -1,0 +1,62 @@
+using LivePages.Engine;
+using LivePages.MiniGames.Kit;
+
+namespace LivePages.MiniGames.Sea;
+
+/// <summary>
+/// What the dolphin, whale and electric-ray shows share: the splash found at enable, played at start and hidden when
+/// the page is lost; the model back at its start place on every start; and the finish, shown once per load the first
+/// time a test finds the presses at or past the show's count. Nothing else is reset by a start: counters, flags,
+/// clips and particles run on.
+/// </summary>
+public abstract class SeaAnimalShow : MiniGameController
+{
+    protected WaterWaveObject? wave;
+    private bool finishShown;
+
+    /// <summary>The dolphin starts its splash before it logs its start; the others log first.</summary>
+    protected virtual bool SplashBeforeLog => false;
+
+    /// <summary>Whether this load has shown its finish.</summary>
+    public bool FinishShown => finishShown;
+
+    public void Enable()
+    {
+        Log.Info("Run Enable");
+        wave = WaterWave.Find();
+        RememberStartPosition();
+        ShowStartMessage();
+    }
+
+    public void Disable()
+    {
+        Log.Info("Run Disable");
+        WaterWave.Hide(wave);
+    }
+
+    public void StartGame()
+    {
+        if (SplashBeforeLog) WaterWave.Play(this, wave);
+        Log.Info("Run StartGame");
+        if (!SplashBeforeLog) WaterWave.Play(this, wave);
+        CloseMessage();
+        ReturnToStartPosition();
+    }
+
+    public void PlayAgain()
+    {
+        Log.Info("Run PlayAgain");
+        StartGame();
+    }
+
+    /// <summary>
+    /// The finish test: at or past the count, once per load. A test for the exact count would miss the finish for
+    /// good when two presses came between two tests.
+    /// </summary>
+    protected void FinishAt(int presses, int count)
+    {
+        if (finishShown || presses < count) return;
+        finishShown = true;
+        ShowFinishMessage();
+    }
+}

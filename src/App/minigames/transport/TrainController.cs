@@ -1,0 +1,34 @@
+using LivePages.Engine;
+using LivePages.MiniGames.Kit;
+
+namespace LivePages.MiniGames.Transport;
+
+/// <summary>The train game's controller: the train runs from the first frame; each OK clears the switched passes.</summary>
+public sealed class TrainController : MiniGameController
+{
+    public TriggerScript? win;
+    public GameObject? train;
+
+    protected override void Start() => train?.GetComponent<ClipPlayer>()?.Play("Take 001");
+
+    public void Enable()
+    {
+        Log.Info("Run Enable");
+        ShowStartMessage();
+    }
+
+    public void Disable() => Log.Info("Run Disable");
+
+    public void StartGame()
+    {
+        if (win is not null) win.count = 0;
+        Log.Info("Run StartGame");
+        CloseMessage();
+    }
+
+    public void EndGame()
+    {
+        if (win is not null) win.count = 0;
+        StartGame();
+    }
+}
