@@ -133,6 +133,71 @@ public class WindmillPageTests
         Assert.True(cos > 0.99f, $"the sails face away: {cos}");
     }
 
+    /// <summary>A microphone that hears a steady level (its mean magnitude).</summary>
+    private sealed class SteadyMicrophone : IMicrophoneSource
+    {
+        public float Level;
+        public string DeviceName => "Steady";
+        public bool Open(int frequency, out string? error) { error = null; return true; }
+        public int Read(Span<float> destination, int wanted)
+        {
+            int n = Math.Min(wanted, destination.Length);
+            destination[..n].Fill(Level);
+            return n;
+        }
+        public void Close() { }
+        public void Dispose() { }
+    }
+
+    private static (PageFixture p, SteadyMicrophone mic) Steady()
+    {
+        var p = PageFixture.Of("windmill");
+        p.Lose();
+        var mic = new SteadyMicrophone();
+        MicrophoneSystem.Of(p.World).Source = mic;
+        p.Find("Windmill-1");
+        p.PressOk();
+        p.Seconds(1.1f);
+        return (p, mic);
+    }
+
+    [Fact]
+    public void Below_the_threshold_the_sails_coast_down_with_the_wind_and_stop_when_it_runs_out()
+    {
+        var (p, mic) = Steady();
+        using var _ = p;
+        var game = p.Game<WindmillByLoudness>();
+        var wind = game.audioSource!;
+        mic.Level = 0.25f;
+        p.Seconds(1f);
+        Assert.Equal(25f, Sails(p), 0.5f);
+        Assert.False(wind.IsPlaying);
+        float counted = game.TimeEnd;
+        mic.Level = 0.02f;
+        p.Seconds(0.5f);
+        Assert.InRange(Sails(p), 13f, 17f);   // 20 a second down from 25, the level taking a frame to reach the playback
+        Assert.True(wind.IsPlaying);
+        Assert.Equal(counted, game.TimeEnd, 0.05f);
+        p.Seconds(1f);
+        Assert.Equal(0f, Sails(p));
+        Assert.False(wind.IsPlaying);
+    }
+
+    [Fact]
+    public void A_loudness_of_exactly_the_threshold_neither_counts_nor_coasts()
+    {
+        var (p, mic) = Steady();
+        using var _ = p;
+        var game = p.Game<WindmillByLoudness>();
+        mic.Level = 0.05f;
+        p.Seconds(0.5f);
+        game.threshold = p.Game<WindmillMicrophoneInput>().loudness;
+        float counted = game.TimeEnd;
+        p.Seconds(2f);
+        Assert.Equal(counted, game.TimeEnd);
+        Assert.False(game.audioSource!.IsPlaying);
+    }
+
     private static void WriteTone(string path, int seconds, float level)
     {
         const int rate = 44100;

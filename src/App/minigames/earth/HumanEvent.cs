@@ -1,5 +1,4 @@
 using LivePages.Engine;
-using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Earth;
 
@@ -7,7 +6,7 @@ namespace LivePages.MiniGames.Earth;
 /// The human-body viewer: the figure turns by a drag and sizes by a pinch (components beside it); there is
 /// nothing to win, and the finish picture comes once, in the frame the twentieth second after load is counted.
 /// </summary>
-public sealed class HumanEvent : MiniGameController
+public sealed class HumanEvent : FinishAtDisable
 {
     public const int FinishSecond = 20;
 
@@ -24,29 +23,5 @@ public sealed class HumanEvent : MiniGameController
         sekond++;
         // Only in the frame that counts it, so the finish OK closes the picture for good and the log has one line.
         if (sekond == FinishSecond) Disable();
-    }
-
-    public void Enable()
-    {
-        Log.Info("Run Enable");
-        ShowStartMessage();
-    }
-
-    public void Disable()
-    {
-        Log.Info("Run Disable");
-        ShowFinishMessage();
-    }
-
-    public void StartGame()
-    {
-        Log.Info("Run StartGame");
-        CloseMessage();
-    }
-
-    public void PlayAgain()
-    {
-        Log.Info("Run PlayAgain");
-        StartGame();
     }
 }

@@ -8,7 +8,7 @@ namespace LivePages.MiniGames.Earth;
 /// trigger, while the clock counts an hour a second from load. The third night marker after load brings the
 /// finish picture, once. The scene is darkened while the game runs; its watcher gives the light back.
 /// </summary>
-public sealed class day_night : MiniGameController
+public sealed class day_night : FinishAtDisable
 {
     public const string ModelName = "body";
     public const int NightsToFinish = 3;
@@ -70,29 +70,5 @@ public sealed class day_night : MiniGameController
             endMesege++;
         }
         else if (other.GameObject.Name == "trigerDay") Day = true;
-    }
-
-    public void Enable()
-    {
-        Log.Info("Run Enable");
-        ShowStartMessage();
-    }
-
-    public void Disable()
-    {
-        Log.Info("Run Disable");
-        ShowFinishMessage();
-    }
-
-    public void StartGame()
-    {
-        Log.Info("Run StartGame");
-        CloseMessage();
-    }
-
-    public void PlayAgain()
-    {
-        Log.Info("Run PlayAgain");
-        StartGame();
     }
 }
