@@ -93,6 +93,21 @@ public class CarPageTests
     }
 
     [Fact]
+    public void Ai_car_heads_only_for_its_own_flags()
+    {
+        using var p = PageFixture.Of("car_ai");
+        var car = p.PartAt("Car").Transform;
+        StartAndWaitForIntro(p);
+        // A flag of something else in the scene, just ahead of the car: not this game's, so the car stays braked.
+        var stray = new GameObject("StrayFlag");
+        stray.AddComponent<AICarCheckpoint>();
+        stray.Transform.Position = car.Position + car.Forward * 30f;
+        var still = car.Position;
+        p.Seconds(3f);
+        Assert.True(Vector3.Distance(still, car.Position) < 1f);
+    }
+
+    [Fact]
     public void Ai_car_keeps_its_target_when_a_nearer_flag_appears_and_reverses_to_a_flag_behind()
     {
         using var p = PageFixture.Of("car_ai");
@@ -166,5 +181,42 @@ public class CarPageTests
         EngineObject.Destroy(dirt.GameObject);
         p.Seconds(0.1f);
         Assert.Null(p.World.FindByName("CarDirtCanvas"));
+    }
+
+    [Fact]
+    public void Pulled_back_while_rolling_the_driving_wheels_brake_then_it_reverses_and_a_hard_turn_lays_skid_marks_that_go()
+    {
+        using var p = PageFixture.Of("car_distance");
+        var car = p.PartAt("Car").Transform;
+        var body = car.GetComponent<Rigidbody>()!;
+        var rear = p.Game<CarControl>().wheels.Where(w => w.drivingWheel).Select(w => w.wheelCollider!).ToList();
+        StartAndWaitForIntro(p);
+        float Speed() => Vector3.Dot(body.velocity, car.Forward);
+
+        p.W.Backend.PressKey(Key.W);
+        p.Seconds(4f);
+        p.W.Backend.ReleaseKey(Key.W);
+        p.W.Backend.PressKey(Key.S);
+        p.W.Step(2);
+        Assert.True(Speed() > 1f);
+        Assert.All(rear, w => { Assert.Equal(50f, w.brakeTorque); Assert.Equal(25f, w.motorTorque); });
+        Assert.True(p.Until(() => Speed() < -1f, 10f), "reversed");
+        Assert.All(rear, w => Assert.Equal(0f, w.brakeTorque));
+        p.W.Backend.ReleaseKey(Key.S);
+
+        // Let go of the stick: no brake, no motor, it coasts.
+        p.W.Step(2);
+        Assert.All(rear, w => { Assert.Equal(0f, w.brakeTorque); Assert.Equal(0f, w.motorTorque); });
+
+        // Fast, then a hard turn: the wheels slide and lay dark trails, which go after their time.
+        p.Seconds(2f);
+        p.W.Backend.PressKey(Key.W);
+        p.Seconds(3f);
+        p.W.Backend.PressKey(Key.D);
+        Assert.True(p.Until(() => p.World.FindObjectsOfType<Skidmarks>().Count > 0, 5f), "no skid marks");
+        p.W.Backend.ReleaseKey(Key.W);
+        p.W.Backend.ReleaseKey(Key.D);
+        p.Seconds(8f);
+        Assert.Empty(p.World.FindObjectsOfType<Skidmarks>());
     }
 }

@@ -1,0 +1,33 @@
+using LivePages.Engine;
+using LivePages.MiniGames.Earth;
+
+namespace LivePages.MiniGames.Sea;
+
+/// <summary>
+/// The manta underworld's lighting watcher: once "FishManagerManta" is gone it switches the main light back on and
+/// "Directional light Sun" off (each only if it is there), gives the first camera a white background and removes
+/// itself.
+/// </summary>
+public sealed class DestroyerUnderworld : Behaviour
+{
+    private Color color;
+    private GameObject? DirektionLigtMain;
+    private GameObject? DirekshionLigtScene;
+    private Camera? cam;
+    private GameObject? MGS;
+
+    protected override void Start() => MGS = GameObject.Find(MantaGlobalScript.ManagerName);
+
+    protected override void Update()
+    {
+        if (MGS.Alive()) return;
+        DirekshionLigtScene = GameObject.Find(SceneLighting.MainLightName);
+        DirektionLigtMain = GameObject.Find(MantaGlobalScript.SunName);
+        if (DirekshionLigtScene?.GetComponent<Light>() is { } main) main.Enabled = true;
+        if (DirektionLigtMain?.GetComponent<Light>() is { } sun) sun.Enabled = false;
+        color = Color.White;
+        cam = FindObjectOfType<Camera>();
+        if (cam is not null) cam.backgroundColor = color;
+        Destroy(GameObject);
+    }
+}
