@@ -52,7 +52,9 @@ public class FoundToEnableBenchmarks
         tracker.Camera.PlaceOver(page);
         int frames = 0;
         var clock = Stopwatch.StartNew();
-        while (frames < 120 && !(world.Log.Count("Run Enable") > before || (frames > 0 && !loader.loadingInProcess && loader.LoadedObjects.Count >= 2)))
+        // Pages whose games log their enable in their own words count from the wiring, which raises the enable in
+        // the frame it adds the controls.
+        while (frames < 120 && !(world.Log.Count("Run Enable") > before || (frames > 0 && loader.LoadedObjects.Count >= 2)))
         {
             world.Step();
             frames++;

@@ -29,6 +29,13 @@ public sealed class MiniGameLoader : Behaviour
     private int wantedAfterUnloads = -1;
     private int latestLoad;
     private bool spinnerShown;
+    // The load's last frame: its game is wired, the flag stays set until the next frame (see LoadAssetsCor).
+    private bool finishing;
+    private bool askedWhileFinishing;
+    // The last load whose wiring decided, and the load (with the unload count then) whose game is up.
+    private int decidedLoad;
+    private int wiredLoad;
+    private int wiredAtUnloads;
 
     /// <summary>What this loader made by its last load: the mini-game instance, then the controls instance.</summary>
     public IReadOnlyList<GameObject> LoadedObjects => loadedObj;
@@ -61,6 +68,7 @@ public sealed class MiniGameLoader : Behaviour
     public void LoadAssets()
     {
         wantedAfterUnloads = unloads;
+        if (finishing) askedWhileFinishing = true;
         if (loadingInProcess) return;
         try
         {
@@ -84,12 +92,14 @@ public sealed class MiniGameLoader : Behaviour
             ShowSpinner();
             var content = World!.Content;
             var loaded = content?.LoadAsync<Template>(Address);
+            // The controls are always taken after the instance; asked for now, their background load runs alongside
+            // the instantiation, so both are ready in the same frame.
+            var controls = Resources.Of(World).LoadAsync(ControlsResource);
             while (loaded is { IsDone: false }) yield return null;
             var address = Address;
             // A template that did not load is not asked for again: a stalled server would make the user wait twice.
             var made = loaded is { Result: null } ? null : content?.InstantiateAsync(address);
             while (made is { IsDone: false }) yield return null;
-            var controls = Resources.Of(World).LoadAsync(ControlsResource);
             while (!controls.IsDone) yield return null;
             // Both stay parsed for the next time the page is found; the sweep after the unload frees only their
             // device copies.
@@ -121,8 +131,27 @@ public sealed class MiniGameLoader : Behaviour
             // Runs however the steps above end, so a failure never leaves the page unable to load again.
             HideSpinner();
             if (!loadGame) UnloadAll();
-            loadingInProcess = false;
+            finishing = true;
+            askedWhileFinishing = false;
         }
+        // The load counts as under way to the end of the frame its game was wired in, so a second find in the next
+        // frame is still served by this load rather than loading the page twice.
+        yield return null;
+        EndLoad();
+        // A find in that frame that this load did not serve (its game was not wired, or was unloaded since) is a new
+        // find: load again.
+        bool served = wiredLoad == load && wiredAtUnloads == unloads;
+        if (askedWhileFinishing && wantedAfterUnloads == unloads && decidedLoad == load && !served)
+        {
+            askedWhileFinishing = false;
+            LoadAssets();
+        }
+    }
+
+    private void EndLoad()
+    {
+        finishing = false;
+        loadingInProcess = false;
     }
 
     /// <summary>The wiring routine: makes the instance the current game, stands it on the page and connects it.</summary>
@@ -131,6 +160,7 @@ public sealed class MiniGameLoader : Behaviour
     private IEnumerator Wire(GameObject? minigame, Template? ui, int load)
     {
         if (World!.FindWithTag(PlayerTag) is not null) yield return null;
+        decidedLoad = load;
         if (minigame is null) yield break;
         if (!IsWanted(load))
         {
@@ -139,6 +169,8 @@ public sealed class MiniGameLoader : Behaviour
             yield break;
         }
         // Tag it and stand it on the page: its world turn and scale stay, its origin goes to the marker's.
+        wiredLoad = load;
+        wiredAtUnloads = unloads;
         minigame.Tag = PlayerTag;
         minigame.Transform.SetParent(Transform, worldPositionStays: true);
         minigame.Transform.LocalPosition = System.Numerics.Vector3.Zero;
@@ -337,7 +369,7 @@ public sealed class MiniGameLoader : Behaviour
     {
         // A routine ends without its clean-up when the marker goes inactive; do that clean-up here.
         if (GameObject.ActiveInHierarchy || !loadingInProcess) return;
-        loadingInProcess = false;
+        EndLoad();
         if (spinnerShown) HideSpinner();
     }
 }

@@ -6,14 +6,12 @@ namespace LivePages.Tests;
 public class PageLoadFramesTests
 {
     [Fact]
-    public void A_found_page_of_bundled_content_is_enabled_in_its_third_frame_and_reuses_its_parsed_template_when_found_again()
+    public void A_found_page_of_bundled_content_is_enabled_in_its_second_frame_and_reuses_its_parsed_template_when_found_again()
     {
         using var f = new HostFixture();
         var loader = f.Marker("Tank_new-2");
         f.Settle(); // the silent first unload
         f.Report("Tank_new-2", TargetStatus.Tracked); // the found frame
-        Assert.Equal(0, f.Log.Count("Run Enable"));
-        f.World.Step();
         Assert.Equal(0, f.Log.Count("Run Enable"));
         f.World.Step();
         Assert.Equal(1, f.Log.Count("Run Enable"));

@@ -73,6 +73,9 @@ public sealed class PageFixture : IDisposable
         var tracker = DeskTracker.Of(World);
         tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!, DeskCamera.ViewingPitch);
         Assert.True(W.StepUntil(() => Enabled() > enabled, 60), "the page's game was not enabled");
+        // The game's own set-up started with it (a microphone's first samples, say) gets the frame it has in the app
+        // before anyone looks.
+        W.Step();
     }
 
     public void Lose()
