@@ -45,6 +45,15 @@ public class PlanetViewerTests
         public void Dispose() => W.Dispose();
     }
 
+    [Fact]
+    public void The_viewer_opens_with_the_text_of_the_body_its_title_names()
+    {
+        using var v = new Viewer();
+        Assert.Equal("Sun", v.Title);
+        Assert.StartsWith("\tThe Sun", v.Content.text);
+        Assert.Equal(5f * v.Content.text.Length, ((RectTransform)v.Content.Transform).sizeDelta.Y);
+    }
+
     [Theory]
     [InlineData("ButtonSun", "Sun", 50f, false)]
     [InlineData("ButtonMars", "Mars", 7.5f, true)]

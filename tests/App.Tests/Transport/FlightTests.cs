@@ -145,6 +145,32 @@ public class FlightTests
         Assert.Equal(3, plane.Status);
     }
 
+    [Fact]
+    public void The_airplane_finishes_once_per_load_and_again_when_its_page_is_found_anew()
+    {
+        using var p = PageFixture.Of("airplane");
+        for (int load = 0; load < 2; load++)
+        {
+            if (load > 0)
+            {
+                p.Lose();
+                Assert.Null(p.World.FindObjectOfType<Airplane>());
+                p.Find(PageRow.Get("airplane").Target);
+            }
+            var plane = p.Game<Airplane>();
+            var craft = plane.Transform;
+            Assert.Equal("airplane_start", p.Message);
+            p.PressOk();
+            p.Seconds(9.6f);
+            foreach (var ring in p.Root().GetComponentsInChildren<Chekpoitnt>().Where(r => r.GameObject.ActiveInHierarchy).Take(4))
+                Assert.True(SteerTo(p, craft, ring.Transform.Position, () => !ring.GameObject.ActiveInHierarchy), $"{ring.Name} not reached");
+            p.W.Step();
+            Assert.Equal("airplane_finish", p.Message);
+            p.PressOk();
+            Assert.Null(p.Message);
+        }
+    }
+
     /// <summary>Points the "move" stick along the bearing to a point (the airplane's heading follows the stick).</summary>
     private static bool SteerTo(PageFixture p, Transform craft, Vector3 point, Func<bool> done) =>
         p.DriveTo(craft, point, done, push: 0.9f, seconds: 40f);

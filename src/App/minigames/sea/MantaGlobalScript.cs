@@ -1,7 +1,6 @@
 using System.Numerics;
 using LivePages.Engine;
 using LivePages.MiniGames.Earth;
-using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Sea;
 
@@ -11,7 +10,7 @@ namespace LivePages.MiniGames.Sea;
 /// spawns a manta and three fish in their tanks. There is nothing to do but watch: 25 s after the start (or after
 /// the load, when OK has not been pressed) the finish comes, once per load.
 /// </summary>
-public sealed class MantaGlobalScript : MiniGameController
+public sealed class MantaGlobalScript : SeaAnimalShow
 {
     public const string ManagerName = "FishManagerManta";
     public const string SunName = "Directional light Sun";
@@ -34,41 +33,16 @@ public sealed class MantaGlobalScript : MiniGameController
     public const int Manta = 1;
     public const int Fish = 3;
 
-    private WaterWaveObject? wave;
-
     private UnderworldTanks Tanks => World!.Shared<UnderworldTanks>();
     public FlockTank MantaTank => Tanks.Manta;
     public FlockTank FishTank => Tanks.Fish;
     public IReadOnlyList<GameObject?> allManta => Tanks.Manta.roster;
     public IReadOnlyList<GameObject?> allFish => Tanks.Fish.roster;
 
-    public void Enable()
+    public override void StartGame()
     {
-        Log.Info("Run Enable");
-        wave = WaterWave.Find();
-        RememberStartPosition();
-        ShowStartMessage();
-    }
-
-    public void Disable()
-    {
-        Log.Info("Run Disable");
-        WaterWave.Hide(wave);
-    }
-
-    public void StartGame()
-    {
-        Log.Info("Run StartGame");
-        WaterWave.Play(this, wave);
-        CloseMessage();
-        ReturnToStartPosition();
+        base.StartGame();
         timer = 0f;
-    }
-
-    public void PlayAgain()
-    {
-        Log.Info("Run PlayAgain");
-        StartGame();
     }
 
     public Vector3 UpdateGoalPos() => MantaTank.NewGoal(World!.Random, CentreOf(WaterCubeManta));

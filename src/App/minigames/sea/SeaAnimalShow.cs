@@ -4,17 +4,17 @@ using LivePages.MiniGames.Kit;
 namespace LivePages.MiniGames.Sea;
 
 /// <summary>
-/// What the dolphin, whale and electric-ray shows share: the splash found at enable, played at start and hidden when
-/// the page is lost; the model back at its start place on every start; and the finish, shown once per load the first
-/// time a test finds the presses at or past the show's count. Nothing else is reset by a start: counters, flags,
-/// clips and particles run on.
+/// What the dolphin, whale and electric-ray shows and the two manta managers share: the splash found at enable,
+/// played at start and hidden when the page is lost; the model back at its start place on every start; and for the
+/// shows the finish, shown once per load the first time a test finds the presses at or past the show's count.
+/// Nothing else is reset by a start: counters, flags, clips and particles run on.
 /// </summary>
 public abstract class SeaAnimalShow : MiniGameController
 {
     protected WaterWaveObject? wave;
     private bool finishShown;
 
-    /// <summary>The dolphin starts its splash before it logs its start; the others log first.</summary>
+    /// <summary>The dolphin and the manta flock start their splash before they log their start; the others log first.</summary>
     protected virtual bool SplashBeforeLog => false;
 
     /// <summary>Whether this load has shown its finish.</summary>
@@ -34,7 +34,7 @@ public abstract class SeaAnimalShow : MiniGameController
         WaterWave.Hide(wave);
     }
 
-    public void StartGame()
+    public virtual void StartGame()
     {
         if (SplashBeforeLog) WaterWave.Play(this, wave);
         Log.Info("Run StartGame");

@@ -1,7 +1,6 @@
 using System.Numerics;
 using LivePages.Behaviours;
 using LivePages.Engine;
-using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Sea;
 
@@ -12,7 +11,7 @@ namespace LivePages.MiniGames.Sea;
 /// the goal and the roster are kept per world across loads.
 /// </summary>
 #pragma warning disable CS8981 // the class keeps its given lower-case name
-public sealed class globalFlockManta : MiniGameController
+public sealed class globalFlockManta : SeaAnimalShow
 {
     public const string ManagerName = "FishManager";
     public const int FinishTaps = 5;
@@ -28,40 +27,12 @@ public sealed class globalFlockManta : MiniGameController
     /// <summary>Members spawned.</summary>
     public const int numFish = 10;
 
-    private WaterWaveObject? wave;
+    protected override bool SplashBeforeLog => true;
 
     /// <summary>The class-wide tank, goal and roster of this world.</summary>
     public FlockTank Tank => World!.Shared<MantaFlockTank>().Tank;
     public IReadOnlyList<GameObject?> allFish => Tank.roster;
     public Vector3 goalPos => Tank.goalPos;
-
-    public void Enable()
-    {
-        Log.Info("Run Enable");
-        wave = WaterWave.Find();
-        RememberStartPosition();
-        ShowStartMessage();
-    }
-
-    public void Disable()
-    {
-        Log.Info("Run Disable");
-        WaterWave.Hide(wave);
-    }
-
-    public void StartGame()
-    {
-        WaterWave.Play(this, wave);
-        Log.Info("Run StartGame");
-        CloseMessage();
-        ReturnToStartPosition();
-    }
-
-    public void PlayAgain()
-    {
-        Log.Info("Run PlayAgain");
-        StartGame();
-    }
 
     /// <summary>A new random tank point, which becomes the flock's shared goal.</summary>
     public Vector3 UpdateGoalPos() => Tank.NewGoal(World!.Random, WaterCube.Alive() ? WaterCube.Transform.Position : Vector3.Zero);

@@ -26,9 +26,17 @@ public sealed class PlanetInfo : Behaviour
         rectTransform = contentText?.Transform as RectTransform;
         planetSwitchScript = GameObject.AddComponent<PlanetSwitch>();
         planetSwitchScript.SunLight = GameObject.Find(SunLightName)?.GetComponent<Light>();
+        // The viewer opens on the body its title names; without this its panel stays empty until a button is pressed.
+        if (planetNameText is { text.Length: > 0 } && contentText is { text.Length: 0 }) ShowText(planetNameText.text);
     }
 
     public void LoadTextToScrollBar(string name)
+    {
+        ShowText(name);
+        planetSwitchScript?.AssignPlanetCameraCoordinates(name);
+    }
+
+    private void ShowText(string name)
     {
         var resource = Resources.Of(World!).Load<TextAsset>(name);
         if (contentText is not null) contentText.text = "";
@@ -40,6 +48,5 @@ public sealed class PlanetInfo : Behaviour
         }
         else if (contentText is not null) contentText.text = $"Please add {name}.txt to Resources folder";
         if (planetNameText is not null) planetNameText.text = name;
-        planetSwitchScript?.AssignPlanetCameraCoordinates(name);
     }
 }
