@@ -19,6 +19,7 @@ public abstract class FinishAtDisable : MiniGameController
     {
         Log.Info("Run Disable");
         ShowFinishMessage();
+        OnFinishShown();
     }
 
     public void StartGame()
@@ -34,6 +35,9 @@ public abstract class FinishAtDisable : MiniGameController
         StartGame();
         OnPlayAgain();
     }
+
+    /// <summary>What a game adds once its finish picture is up.</summary>
+    protected virtual void OnFinishShown() { }
 
     /// <summary>What a game resets when it starts (after the message is closed).</summary>
     protected virtual void OnStartGame() { }
