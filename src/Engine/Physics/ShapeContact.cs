@@ -39,7 +39,27 @@ internal static class ShapeContact
     {
         var ba = sa.RigidBody!;
         var bb = sb.RigidBody!;
+        // Coinciding centres leave a sphere pair without a normal of its own: the general test picks one.
+        if (sa is SphereShape ra && sb is SphereShape rb && Vector3.DistanceSquared(ba.Position.ToN(), bb.Position.ToN()) > 1e-12f)
+            return SpheresTouch(ra.Radius, rb.Radius, ba.Position.ToN(), bb.Position.ToN(), tolerance, out point, out normal, out separation);
         return ShapesTouchAt(sa, sb, ba.Orientation, bb.Orientation, ba.Position, bb.Position, tolerance, out point, out normal, out separation);
+    }
+
+    /// <summary>Two bare spheres (centred on their bodies) in closed form: the point, normal and separation the general test gives.</summary>
+    private static bool SpheresTouch(float ra, float rb, Vector3 ca, Vector3 cb, float tolerance, out Vector3 point, out Vector3 normal, out float separation)
+    {
+        var d = cb - ca;
+        float length = d.Length();
+        separation = length - ra - rb;
+        if (separation > 0f && (tolerance <= 0f || separation > tolerance))
+        {
+            point = normal = Vector3.Zero;
+            separation = 0f;
+            return false;
+        }
+        normal = d / length;
+        point = (ca + normal * ra + cb - normal * rb) * 0.5f;
+        return true;
     }
 
     internal static bool ShapesTouchAt<TA, TB>(TA sa, TB sb, JQuaternion oa, JQuaternion ob, JVector pa, JVector pb, float tolerance,
