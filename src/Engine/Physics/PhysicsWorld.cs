@@ -144,6 +144,15 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         c.host is not null && c.boundVersion == c.Transform.version && c.key.trigger == c.isTrigger &&
         c.key.center == c.center && c.key.parameters == c.ShapeParameters;
 
+    /// <summary>
+    /// Whether the solver's pose write-back alone moved this collider: it sits on its body's own object, was bound as is
+    /// just before, and the body has no parent whose scale a turn could skew. Its shapes ride on the body unchanged, so
+    /// the next step need not re-bind it.
+    /// </summary>
+    private static bool PosedWithItsBody(Collider c, Rigidbody rb) =>
+        c.Transform == rb.Transform && rb.Transform.Parent is null && rb.posedFromVersion != -1 &&
+        c.boundVersion == rb.posedFromVersion && rb.seenVersion == c.Transform.version;
+
     /// <summary>Puts the collider's shapes on the right host with its current size and pose; a no-op when nothing changed.</summary>
     private void Bind(Collider c)
     {
@@ -267,12 +276,17 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         jitter.Step(dt, false);
         foreach (var rb in bodies)
         {
+            rb.posedFromVersion = -1;
             if (rb.isKinematic || !rb.body!.IsActive) continue;
+            rb.posedFromVersion = rb.Transform.version;
             rb.Transform.SetPositionAndRotation(rb.body.Position.ToN(), rb.body.Orientation.ToN());
             rb.seenVersion = rb.Transform.version;
         }
         foreach (var c in colliders)
+        {
             if (c.boundBody is null) c.seenVersion = c.seenVersion == -1 ? -1 : c.Transform.version;
+            else if (PosedWithItsBody(c, c.boundBody)) c.boundVersion = c.Transform.version;
+        }
         contacts.Find(colliders, stepIndex);
         contacts.Dispatch();
     }

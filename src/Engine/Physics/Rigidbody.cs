@@ -25,6 +25,8 @@ public sealed class Rigidbody : Component
     internal JBody? body;
     internal bool massDirty = true;
     internal int seenVersion = -1;
+    /// <summary>The transform version just before the last pose write-back; -1 before any.</summary>
+    internal int posedFromVersion = -1;
     internal Vector3 pendingForce, pendingTorque, preStepVelocity;
     private Vector3 velocityBeforeBody, angularBeforeBody;
     private Vector3? centerOfMassOverride;

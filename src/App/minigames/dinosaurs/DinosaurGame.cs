@@ -1,4 +1,3 @@
-using LivePages.Engine;
 using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Dinosaurs;
@@ -7,21 +6,4 @@ namespace LivePages.MiniGames.Dinosaurs;
 /// The plain contract the dinosaur pages share: the start picture when the page is ready, its OK closes it, the
 /// finish OK plays again. A page adds its own steps by overriding and calling these.
 /// </summary>
-public abstract class DinosaurGame : MiniGameController
-{
-    public virtual void Enable()
-    {
-        Log.Info("Run Enable");
-        ShowStartMessage();
-    }
-
-    public virtual void Disable() => Log.Info("Run Disable");
-
-    public virtual void StartGame()
-    {
-        Log.Info("Run StartGame");
-        CloseMessage();
-    }
-
-    public virtual void PlayAgain() => StartGame();
-}
+public abstract class DinosaurGame : PlainGame;

@@ -9,27 +9,16 @@ namespace LivePages.MiniGames.Kit;
 /// wait can start; losing the page destroys the wait with the game. A page's class gives its wait and may add
 /// handlers of its own (a tap, an animation event), which never touch the timer.
 /// </summary>
-public abstract class TimedShow : MiniGameController
+public abstract class TimedShow : PlainGame
 {
     /// <summary>Seconds from the OK to the finish picture.</summary>
     protected abstract float FinishSeconds { get; }
 
-    public virtual void Enable()
+    public override void StartGame()
     {
-        Log.Info("Run Enable");
-        ShowStartMessage();
-    }
-
-    public virtual void Disable() => Log.Info("Run Disable");
-
-    public virtual void StartGame()
-    {
-        Log.Info("Run StartGame");
-        CloseMessage();
+        base.StartGame();
         StartRoutine(EndMessage());
     }
-
-    public virtual void PlayAgain() => StartGame();
 
     public IEnumerator EndMessage() => FinishAfter(FinishSeconds);
 }

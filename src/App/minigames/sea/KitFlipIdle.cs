@@ -13,7 +13,6 @@ public sealed class KitFlipIdle : SeaAnimalShow
 {
     public const int FinishPresses = 6;
     public const float FountainDelay = 2f;
-    public const ulong SoundDelaySamples = 44100;
 
     public int GetClick;
     public AnimationClip? flip;
@@ -43,9 +42,7 @@ public sealed class KitFlipIdle : SeaAnimalShow
     {
         jumpClick2 = true;
         GetClick++;
-        if (audio is null) return;
-        audio.clip = flipClip;
-        audio.Play(SoundDelaySamples);
+        PlayAfterPress(audio, flipClip);
     }
 
     protected override void Update()

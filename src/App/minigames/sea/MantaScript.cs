@@ -13,7 +13,6 @@ public sealed class MantaScript : SeaAnimalShow
 {
     public const int FinishPresses = 6;
     public const float LightningDelay = 0.95f;
-    public const ulong SoundDelaySamples = 44100;
 
     public AnimationClip? hurt;
     public AnimationClip? jump;
@@ -48,9 +47,7 @@ public sealed class MantaScript : SeaAnimalShow
     {
         jumpClick2 = true;
         GetClick++;
-        if (audio is null) return;
-        audio.clip = jumpCLip;
-        audio.Play(SoundDelaySamples);
+        PlayAfterPress(audio, jumpCLip);
     }
 
     protected override void Update()

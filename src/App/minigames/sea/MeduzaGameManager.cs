@@ -24,10 +24,6 @@ public sealed class MeduzaGameManager : SeaCreatureGame
     {
         if (imageCameraTransform?.Parent is { } stand) stand.Rotation = Angles.Euler(0f, 180f, 0f);
         Transform.Rotation = System.Numerics.Quaternion.Identity;
-        Log.Info("Run StartGame");
-        PlaySplash();
-        CloseMessage();
-        ReturnToStartPosition();
-        ClearCount();
+        StartPlay();
     }
 }

@@ -19,11 +19,7 @@ public sealed class PiranhaGameManager : SeaCreatureGame
 
     public override void StartGame()
     {
-        Log.Info("Run StartGame");
-        PlaySplash();
-        CloseMessage();
-        ReturnToStartPosition();
-        ClearCount();
+        StartPlay();
         if (_piranhaPointClickMovement.Alive())
         {
             _piranhaPointClickMovement.RestoreTemplateSpeed();

@@ -49,6 +49,17 @@ public abstract class SeaAnimalShow : MiniGameController
         StartGame();
     }
 
+    /// <summary>A button's sound waits this many samples (one second) after the press.</summary>
+    public const ulong SoundDelaySamples = 44100;
+
+    /// <summary>Plays <paramref name="clip"/> on <paramref name="audio"/> one second from now.</summary>
+    protected static void PlayAfterPress(AudioSource? audio, AudioClip? clip)
+    {
+        if (audio is null) return;
+        audio.clip = clip;
+        audio.Play(SoundDelaySamples);
+    }
+
     /// <summary>
     /// The finish test: at or past the count, once per load. A test for the exact count would miss the finish for
     /// good when two presses came between two tests.

@@ -46,6 +46,16 @@ public abstract class SeaCreatureGame : MiniGameController
 
     protected void PlaySplash() => WaterWave.Play(this, wave);
 
+    /// <summary>The start most creatures share: log, splash, close the panel, object back in place, count cleared.</summary>
+    protected void StartPlay()
+    {
+        Log.Info("Run StartGame");
+        PlaySplash();
+        CloseMessage();
+        ReturnToStartPosition();
+        ClearCount();
+    }
+
     /// <summary>The creature's trips counted from 0 again, the finish not yet shown.</summary>
     protected void ClearCount()
     {

@@ -14,11 +14,7 @@ public sealed class UdilshikGameManager : SeaCreatureGame
 
     public override void StartGame()
     {
-        Log.Info("Run StartGame");
-        PlaySplash();
-        CloseMessage();
-        ReturnToStartPosition();
-        ClearCount();
+        StartPlay();
         StartRoutine(OpenGateLater(MoveUdilshik));
     }
 

@@ -10,7 +10,7 @@ namespace LivePages.MiniGames.SpaceGames;
 /// fire and starts it shrinking, the inner one burns it up. The first flight raises the finish after 9 seconds (once
 /// per load); 7 seconds after each flight end the meteor waits on the next start point for the button.
 /// </summary>
-public sealed class Asteroid : MiniGameController
+public sealed class Asteroid : FinishAtDisable
 {
     public const string OuterLayer = "atmosfere (4)";
     public const string MiddleLayer = "atmosfere (3)";
@@ -48,29 +48,13 @@ public sealed class Asteroid : MiniGameController
         if (AseroidTransform is not null) metScal = AseroidTransform.LocalScale;
     }
 
-    public void Enable()
+    protected override void OnStartGame()
     {
-        Log.Info("Run Enable");
-        ShowStartMessage();
-    }
-
-    public void Disable()
-    {
-        Log.Info("Run Disable");
-        ShowFinishMessage();
-    }
-
-    public void StartGame()
-    {
-        Log.Info("Run StartGame");
-        CloseMessage();
         if (asteroidNumber > 3) asteroidNumber = 1;
     }
 
-    public void PlayAgain()
+    protected override void OnPlayAgain()
     {
-        Log.Info("Run PlayAgain");
-        StartGame();
         var way = asteroidNumber switch { 1 => way1, 2 => way2, 3 => way3, _ => null };
         if (way is null || AseroidTransform is null) return;
         AseroidTransform.SetPositionAndRotation(way.Transform.Position, way.Transform.Rotation);

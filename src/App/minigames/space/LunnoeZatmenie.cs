@@ -11,12 +11,8 @@ namespace LivePages.MiniGames.SpaceGames;
 /// trailing marker starts the slow-down. The timer restarts the model once a pass has been counted, and the finish
 /// comes six seconds after the first such restart (once per load). The scene light is off while the game runs.
 /// </summary>
-public sealed class LunnoeZatmenie : MiniGameController
+public sealed class LunnoeZatmenie : EclipseGame
 {
-    public RotateEarthMoon? Earth;
-    public RotateEarthMoon? Moon;
-    public RotateEarthMoon? Spot;
-    public RotateEarthMoon? Spotlight;
     public GameObject? Direct;
     public GameObject? Zatmenie;
     public GameObject? RenderLine;
@@ -25,19 +21,6 @@ public sealed class LunnoeZatmenie : MiniGameController
     public AnimationClip? PolnolunieOff;
     public ClipPlayer? Animation;
 
-    public float EarthSpeedRotation = 15f;
-    public float MoonSpeedRotation = 30f;
-    public float SpotSpeedRotation = 30f;
-    public float SpotlightSpeedRotation = -6f;
-    public float EarthGlobalPlanetRotation = 10f;
-    public float MoonGlobalPlanetRotation = 1f;
-    public float SpotGlobalPlanetRotation = 1f;
-    public float SpotlightGlobalPlanetRotation = 5f;
-
-    public bool RotatePlanet;
-    public bool RotatePlanetStop;
-    public float timerStop;
-    public float shadowDistance;
     public float Oborot = 1f;
 
     private MouseClick? mouseScript;
@@ -65,29 +48,6 @@ public sealed class LunnoeZatmenie : MiniGameController
             StartRoutine(Finish());
         }
         if (Oborot >= 1f && timerStop <= 0f) RotateStart();
-    }
-
-    protected override void FixedUpdate()
-    {
-        if (RotatePlanet) StartPlanet();
-        if (RotatePlanetStop) StopPlanet();
-    }
-
-    private RotateEarthMoon?[] Bodies => new[] { Earth, Moon, Spot, Spotlight };
-
-    public void StartPlanet()
-    {
-        timerStop -= Time.FixedDeltaTime;
-        EclipseModel.SpinUp(Bodies,
-            new[] { EarthSpeedRotation, MoonSpeedRotation, SpotSpeedRotation, SpotlightSpeedRotation },
-            new[] { EarthGlobalPlanetRotation, MoonGlobalPlanetRotation, SpotGlobalPlanetRotation, SpotlightGlobalPlanetRotation },
-            Time.FixedDeltaTime);
-    }
-
-    public void StopPlanet()
-    {
-        timerStop -= Time.FixedDeltaTime;
-        EclipseModel.SpinDown(Bodies, Time.FixedDeltaTime);
     }
 
     public void RotateStart()
@@ -134,31 +94,5 @@ public sealed class LunnoeZatmenie : MiniGameController
             RotatePlanet = false;
             RotatePlanetStop = true;
         }
-    }
-
-    public void Enable()
-    {
-        Log.Info("Run Enable");
-        ShowStartMessage();
-    }
-
-    public void Disable()
-    {
-        Log.Info("Run Disable");
-        ShowFinishMessage();
-        EclipseModel.SetSceneLight(true);
-    }
-
-    public void StartGame()
-    {
-        Log.Info("Run StartGame");
-        CloseMessage();
-        EclipseModel.SetSceneLight(false);
-    }
-
-    public void PlayAgain()
-    {
-        Log.Info("Run PlayAgain");
-        StartGame();
     }
 }

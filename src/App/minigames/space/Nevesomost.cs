@@ -10,7 +10,7 @@ namespace LivePages.MiniGames.SpaceGames;
 /// a release after at least 14 seconds brings it back and lets the finish come (once per load, and never in the
 /// app's first 30 seconds). The button's pictures say which way the next press goes.
 /// </summary>
-public sealed class Nevesomost : MiniGameController
+public sealed class Nevesomost : FinishAtDisable
 {
     public Sprite? gravityOn;
     public Sprite? gravityOff;
@@ -28,30 +28,10 @@ public sealed class Nevesomost : MiniGameController
 
     protected override void Start() => mouseScript = FindObjectOfType<MouseClick>();
 
-    public void Enable()
+    protected override void OnStartGame()
     {
-        Log.Info("Run Enable");
-        ShowStartMessage();
-    }
-
-    public void Disable()
-    {
-        Log.Info("Run Disable");
-        ShowFinishMessage();
-    }
-
-    public void StartGame()
-    {
-        Log.Info("Run StartGame");
-        CloseMessage();
         timer = 0f;
         en = true;
-    }
-
-    public void PlayAgain()
-    {
-        Log.Info("Run PlayAgain");
-        StartGame();
     }
 
     protected override void Update()

@@ -10,33 +10,16 @@ namespace LivePages.MiniGames.SpaceGames;
 /// time the leading marker leaves this object's trigger half a turn is counted. At two the finish comes when the
 /// timer is out (once per load); after it, taps start 300-second runs. The scene light is off while the game runs.
 /// </summary>
-public sealed class SolnechnoeZatmenije : MiniGameController
+public sealed class SolnechnoeZatmenije : EclipseGame
 {
-    public RotateEarthMoon? Earth;
-    public RotateEarthMoon? Moon;
-    public RotateEarthMoon? Spot;
-    public RotateEarthMoon? Spotlight;
     public GameObject? Spot1;
     public GameObject? Spot2;
     public GameObject? direct;
     public GameObject? Zatmenie;
 
-    public float EarthSpeedRotation = 15f;
-    public float MoonSpeedRotation = 30f;
-    public float SpotSpeedRotation = 30f;
-    public float SpotlightSpeedRotation = -6f;
-    public float EarthGlobalPlanetRotation = 10f;
-    public float MoonGlobalPlanetRotation = 1f;
-    public float SpotGlobalPlanetRotation = 1f;
-    public float SpotlightGlobalPlanetRotation = 5f;
-
-    public bool RotatePlanet;
-    public bool RotatePlanetStop;
     public bool zatmenie;
     public bool FinishMessage;
-    public float timerStop;
     public float Oborot;
-    public float shadowDistance;
 
     private MouseClick? mouseScript;
     private GameObject? Directional;
@@ -71,29 +54,6 @@ public sealed class SolnechnoeZatmenije : MiniGameController
         timerStop = seconds;
     }
 
-    protected override void FixedUpdate()
-    {
-        if (RotatePlanet) StartPlanet();
-        if (RotatePlanetStop) StopPlanet();
-    }
-
-    private RotateEarthMoon?[] Bodies => new[] { Earth, Moon, Spot, Spotlight };
-
-    public void StartPlanet()
-    {
-        timerStop -= Time.FixedDeltaTime;
-        EclipseModel.SpinUp(Bodies,
-            new[] { EarthSpeedRotation, MoonSpeedRotation, SpotSpeedRotation, SpotlightSpeedRotation },
-            new[] { EarthGlobalPlanetRotation, MoonGlobalPlanetRotation, SpotGlobalPlanetRotation, SpotlightGlobalPlanetRotation },
-            Time.FixedDeltaTime);
-    }
-
-    public void StopPlanet()
-    {
-        timerStop -= Time.FixedDeltaTime;
-        EclipseModel.SpinDown(Bodies, Time.FixedDeltaTime);
-    }
-
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Name == EclipseModel.AheadName) Zatmenie?.SetActive(Oborot == 0f);
@@ -111,30 +71,9 @@ public sealed class SolnechnoeZatmenije : MiniGameController
         if (other.GameObject.Name == EclipseModel.AheadName) Oborot += 0.5f;
     }
 
-    public void Enable()
+    protected override void OnStartGame()
     {
-        Log.Info("Run Enable");
-        ShowStartMessage();
-    }
-
-    public void Disable()
-    {
-        Log.Info("Run Disable");
-        ShowFinishMessage();
-        EclipseModel.SetSceneLight(true);
-    }
-
-    public void StartGame()
-    {
-        Log.Info("Run StartGame");
-        CloseMessage();
-        EclipseModel.SetSceneLight(false);
+        base.OnStartGame();
         RenderSettings.shadowDistance = 400f;
-    }
-
-    public void PlayAgain()
-    {
-        Log.Info("Run PlayAgain");
-        StartGame();
     }
 }
