@@ -20,12 +20,7 @@ public class DeskBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        world = new TestWorld(contentFolder: Path.Combine(AppContext.BaseDirectory, "content"));
-        world.Log.Capacity = 2000;
-        var tracker = DeskTracker.Of(world.World);
-        tracker.UserControl = false;
-        if (!SceneManager.Of(world.World).LoadScene("MainScene")) throw new InvalidOperationException("no main scene");
-        if (!world.StepUntil(() => tracker.Desk.Pages.Count > 0, 60)) throw new InvalidOperationException("no markers");
+        (world, var tracker) = BenchDesk.Open(BenchDesk.BundledContent, 2000);
         var originals = tracker.Desk.Pages.ToList();
         for (int i = originals.Count; i < Pages; i++)
         {

@@ -20,12 +20,7 @@ public class FoundToEnableBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        world = new TestWorld(contentFolder: Path.Combine(AppContext.BaseDirectory, "content"));
-        world.Log.Capacity = 4000;
-        tracker = DeskTracker.Of(world.World);
-        tracker.UserControl = false;
-        if (!SceneManager.Of(world.World).LoadScene("MainScene")) throw new InvalidOperationException("no main scene");
-        if (!world.StepUntil(() => tracker.Desk.Pages.Count > 0, 60)) throw new InvalidOperationException("no markers");
+        (world, tracker) = BenchDesk.Open(BenchDesk.BundledContent, 4000);
         world.Step(2);
         var content = world.World.Content!;
         var rows = new List<(string page, int first, double firstMs, int again, double againMs)>();

@@ -21,12 +21,7 @@ public class HostBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        world = new TestWorld(contentFolder: Path.Combine(AppContext.BaseDirectory, "content"));
-        world.Log.Capacity = 2000;
-        tracker = DeskTracker.Of(world.World);
-        tracker.UserControl = false;
-        if (!SceneManager.Of(world.World).LoadScene("MainScene")) throw new InvalidOperationException("no main scene");
-        if (!world.StepUntil(() => tracker.Desk.Pages.Count > 0, 60)) throw new InvalidOperationException("no markers");
+        (world, tracker) = BenchDesk.Open(BenchDesk.BundledContent, 2000);
         world.Step(2);
         var content = world.World.Content!;
         var loaders = world.World.FindObjectsOfType<MiniGameLoader>();

@@ -40,12 +40,7 @@ public class LoadUnloadMemoryBenchmarks
                 "sharedMaterial": { "mainTexture": "textures/solid/olive.png" } } ] } ] }
             """);
         CatalogBuilder.Write(folder);
-        world = new TestWorld(contentFolder: folder);
-        world.Log.Capacity = 500;
-        var tracker = DeskTracker.Of(world.World);
-        tracker.UserControl = false;
-        if (!SceneManager.Of(world.World).LoadScene("MainScene")) throw new InvalidOperationException("no main scene");
-        if (!world.StepUntil(() => tracker.Desk.Pages.Count > 0, 60)) throw new InvalidOperationException("no markers");
+        (world, var tracker) = BenchDesk.Open(folder, 500);
         world.Step(2);
         drive = world.World.FindObjectsOfType<MiniGameLoader>().First(l => l.GameObject.Name == "standindrive");
         var marker = new GameObject("ModelPage-1");

@@ -1,0 +1,20 @@
+using LivePages.Engine;
+
+namespace LivePages.Bench;
+
+/// <summary>The main scene opened headless with its page markers made and the desk camera held still.</summary>
+public static class BenchDesk
+{
+    public static (TestWorld world, DeskTracker tracker) Open(string contentFolder, int logCapacity)
+    {
+        var world = new TestWorld(contentFolder: contentFolder);
+        world.Log.Capacity = logCapacity;
+        var tracker = DeskTracker.Of(world.World);
+        tracker.UserControl = false;
+        if (!SceneManager.Of(world.World).LoadScene("MainScene")) throw new InvalidOperationException("no main scene");
+        if (!world.StepUntil(() => tracker.Desk.Pages.Count > 0, 60)) throw new InvalidOperationException("no markers");
+        return (world, tracker);
+    }
+
+    public static string BundledContent => Path.Combine(AppContext.BaseDirectory, "content");
+}
