@@ -31,6 +31,8 @@ public abstract class Collider : Component
     internal int boundVersion = -1;
     /// <summary>Shapes rebuilt or re-posed since the contact pass last looked.</summary>
     internal bool moved = true;
+    /// <summary>How far the shapes reach from the host's origin: a turn of the host moves no point of them farther than this allows.</summary>
+    internal float reachRadius;
 
     /// <summary>The body this collider moves with, if any.</summary>
     public Rigidbody? attachedRigidbody => boundBody ?? FindBody();

@@ -10,10 +10,9 @@ namespace LivePages.Engine;
 internal sealed class ContactTracker
 {
     private readonly PhysicsWorld physics;
-    private readonly Dictionary<(Collider, Collider), ContactPair> pairs = new();
+    private readonly Dictionary<(long, long), ContactPair> pairs = new();
     private List<ContactEvent> events = new();
-    private readonly List<(Collider c, JBoundingBox box, bool moved)> sweep = new();
-    private readonly List<(Collider, Collider)> ended = new();
+    private readonly List<(long, long)> ended = new();
     private List<ContactEvent> dispatching = new();
     private readonly List<Behaviour> receivers = new();
 
@@ -25,7 +24,11 @@ internal sealed class ContactTracker
     public void WakeTouching(Collider c)
     {
         foreach (var p in pairs.Values)
-            if (p.a == c || p.b == c) (p.a == c ? p.b : p.a).host?.SetActivationState(true);
+            if (p.a == c || p.b == c)
+            {
+                (p.a == c ? p.b : p.a).host?.SetActivationState(true);
+                physics.Woken = true;
+            }
     }
 
     public void DropPairsOf(Collider c)
@@ -39,6 +42,7 @@ internal sealed class ContactTracker
     public void Clear()
     {
         pairs.Clear();
+        quietStamp = refreshedStamp = -1;
         events.Clear();
     }
 
@@ -50,98 +54,179 @@ internal sealed class ContactTracker
     /// </summary>
     private static bool Moved(Collider c) => c.moved || c.boundBody?.body is { IsActive: true };
 
+    /// <summary>
+    /// Before a step, while the shapes still stand where the last step left them: pairs someone has begun to hear get
+    /// their contacts as of that step, so their first stay or exit reports where they touch.
+    /// </summary>
+    public void RefreshNewlyHeard()
+    {
+        long stamp = HeardStamp;
+        if (stamp == refreshedStamp) return;
+        refreshedStamp = stamp;
+        foreach (var p in pairs.Values)
+            if (p.stale && Heard(p)) Refresh(p);
+    }
+
+    private long refreshedStamp = -1;
+
     /// <summary>Finds the pairs touching after step <paramref name="stepIndex"/> and queues their reports.</summary>
     public void Find(IReadOnlyList<Collider> colliders, int stepIndex)
     {
-        // Pairs whose two sides stood still keep touching as they did: no new test.
-        foreach (var p in pairs.Values)
+        // Pairs whose two sides stood still keep touching as they did: no new test, and a stay for whoever listens.
+        // When no pair was heard at the last look and nothing since changed who hears what, there is nobody to tell.
+        long stamp = HeardStamp;
+        if (anyHeard || stamp != quietStamp)
         {
-            if (Moved(p.a) || Moved(p.b)) continue;
-            p.stepSeen = stepIndex;
-            if (!Heard(p.a, p.b)) continue;
-            var relative = VelocityOf(p.b, pre: false) - VelocityOf(p.a, pre: false);
-            events.Add(new ContactEvent(p.trigger ? ContactPhase.TriggerStay : ContactPhase.CollisionStay, p, relative));
+            anyHeard = false;
+            quietStamp = stamp;
+            foreach (var p in pairs.Values)
+            {
+                if (!Heard(p)) continue;
+                anyHeard = true;
+                if (Moved(p.a) || Moved(p.b)) continue;
+                p.stepSeen = stepIndex;
+                if (p.stale) Refresh(p);
+                var relative = VelocityOf(p.b, pre: false) - VelocityOf(p.a, pre: false);
+                events.Add(new ContactEvent(p.trigger ? ContactPhase.TriggerStay : ContactPhase.CollisionStay, p, relative));
+            }
         }
-        bool anyMoved = false;
-        for (int i = 0; i < colliders.Count && !anyMoved; i++)
-            anyMoved = colliders[i].shapes.Count > 0 && colliders[i].IsActiveAndEnabled && Moved(colliders[i]);
-        // When nothing moved every pair was seen above: none has ended.
+        // Nothing moved when no shape was re-posed and no body is awake.
+        bool anyMoved = physics.ShapesMoved || physics.Jitter.RigidBodies.ActiveCount > 0;
+        // When nothing moved every pair stood still: none has ended.
         if (!anyMoved) return;
         Sweep(colliders, stepIndex);
-        for (int i = 0; i < colliders.Count; i++) colliders[i].moved = false;
 
-        // Pairs not seen this step have ended.
+        // Pairs with a moved side that were not seen this step have ended.
         ended.Clear();
         foreach (var (k, p) in pairs)
         {
-            if (p.stepSeen == stepIndex) continue;
+            if (p.stepSeen == stepIndex || (!Moved(p.a) && !Moved(p.b))) continue;
             ended.Add(k);
-            if (Heard(p.a, p.b)) events.Add(new ContactEvent(p.trigger ? ContactPhase.TriggerExit : ContactPhase.CollisionExit, p, Vector3.Zero));
+            if (Heard(p)) events.Add(new ContactEvent(p.trigger ? ContactPhase.TriggerExit : ContactPhase.CollisionExit, p, Vector3.Zero));
         }
         foreach (var k in ended) pairs.Remove(k);
+        for (int i = 0; i < colliders.Count; i++) colliders[i].moved = false;
+        physics.ShapesMoved = false;
     }
 
     /// <summary>Tests every pair of near colliders of which at least one side moved.</summary>
     private void Sweep(IReadOnlyList<Collider> colliders, int stepIndex)
     {
-        sweep.Clear();
-        for (int n = 0; n < colliders.Count; n++)
+        // The entries persist from step to step, so the sort by box starts nearly in order.
+        if (sweepEpoch != physics.CollidersEpoch) Rebuild(colliders);
+        for (int n = 0; n < sweepCount; n++)
         {
-            var c = colliders[n];
-            if (c.shapes.Count == 0 || !c.IsActiveAndEnabled) continue;
+            ref var e = ref entries[n];
+            var c = e.collider;
+            if (c.shapes.Count == 0 || !c.IsActiveAndEnabled)
+            {
+                // An empty box sorts last and is near nothing.
+                boxes[n] = new JBoundingBox(new JVector(float.PositiveInfinity), new JVector(float.NegativeInfinity));
+                continue;
+            }
             var box = c.shapes[0].WorldBoundingBox;
             for (int i = 1; i < c.shapes.Count; i++) JBoundingBox.CreateMerged(box, c.shapes[i].WorldBoundingBox, out box);
-            sweep.Add((c, box, Moved(c)));
+            boxes[n] = box;
+            e.moved = Moved(c);
+            e.body = c.boundBody;
+            e.hasBody = HasBody(c);
         }
-        sweep.Sort(ByMinX);
-        for (int i = 0; i < sweep.Count; i++)
+        SortByMinX();
+        const float tolerance = ShapeContact.ContactTolerance;
+        for (int i = 0; i < sweepCount; i++)
         {
-            var (a, ba, movedA) = sweep[i];
-            for (int j = i + 1; j < sweep.Count; j++)
+            // The boxes alone, apart from the rest, keep the scan over the candidates short.
+            var ba = boxes[i];
+            float reachX = ba.Max.X + tolerance;
+            for (int j = i + 1; j < sweepCount; j++)
             {
-                var (b, bb, movedB) = sweep[j];
-                if (bb.Min.X > ba.Max.X + ShapeContact.ContactTolerance) break;
-                if (!movedA && !movedB) continue;
-                if (!HasBody(a) && !HasBody(b)) continue;
-                if (a.boundBody is not null && a.boundBody == b.boundBody) continue;
+                ref var bb = ref boxes[j];
+                if (bb.Min.X > reachX) break;
                 if (!ShapeContact.Near(ba, bb)) continue;
-                TestPair(a, b, stepIndex);
+                ref var ea = ref entries[i];
+                ref var eb = ref entries[j];
+                if (!ea.moved && !eb.moved || !ea.hasBody && !eb.hasBody) continue;
+                if (ea.body is not null && ea.body == eb.body) continue;
+                TestPair(ea.collider, eb.collider, stepIndex);
             }
         }
     }
 
-    private static readonly Comparison<(Collider c, JBoundingBox box, bool moved)> ByMinX =
-        static (x, y) => x.box.Min.X.CompareTo(y.box.Min.X);
+    private struct SweepEntry
+    {
+        public Collider collider;
+        public Rigidbody? body;
+        public bool moved, hasBody;
+    }
+
+    private SweepEntry[] entries = Array.Empty<SweepEntry>();
+    private JBoundingBox[] boxes = Array.Empty<JBoundingBox>();
+    private int sweepCount;
+    private int sweepEpoch = -1;
+
+    private void Rebuild(IReadOnlyList<Collider> colliders)
+    {
+        if (entries.Length < colliders.Count)
+        {
+            entries = new SweepEntry[Math.Max(colliders.Count, entries.Length * 2)];
+            boxes = new JBoundingBox[entries.Length];
+        }
+        Array.Clear(entries);
+        sweepCount = colliders.Count;
+        for (int i = 0; i < sweepCount; i++) entries[i] = new SweepEntry { collider = colliders[i] };
+        sweepEpoch = physics.CollidersEpoch;
+    }
+
+    // Insertion sort: bodies move little between steps, so this is about one pass.
+    private void SortByMinX()
+    {
+        for (int i = 1; i < sweepCount; i++)
+        {
+            var box = boxes[i];
+            if (boxes[i - 1].Min.X <= box.Min.X) continue;
+            var e = entries[i];
+            int j = i - 1;
+            while (j >= 0 && boxes[j].Min.X > box.Min.X)
+            {
+                boxes[j + 1] = boxes[j];
+                entries[j + 1] = entries[j];
+                j--;
+            }
+            boxes[j + 1] = box;
+            entries[j + 1] = e;
+        }
+    }
 
     private void TestPair(Collider a, Collider b, int stepIndex)
     {
         // Order by creation so a pair has one key.
         if (a.sequence > b.sequence) (a, b) = (b, a);
         bool trigger = a.isTrigger || b.isTrigger;
-        var key = (a, b);
+        var key = (a.sequence, b.sequence);
         pairs.TryGetValue(key, out var existing);
         if (existing is not null && existing.trigger != trigger)
         {
             // The trigger flag flipped: the old kind of contact ends, the new one begins.
-            if (Heard(a, b)) events.Add(new ContactEvent(existing.trigger ? ContactPhase.TriggerExit : ContactPhase.CollisionExit, existing, Vector3.Zero));
+            if (Heard(existing)) events.Add(new ContactEvent(existing.trigger ? ContactPhase.TriggerExit : ContactPhase.CollisionExit, existing, Vector3.Zero));
             pairs.Remove(key);
             existing = null;
         }
         const float tolerance = ShapeContact.ContactTolerance;
         float reach = trigger ? 0f : (existing is not null ? tolerance : tolerance * 0.5f);
-        if (!ShapeContact.Touching(a, b, reach, out var point, out var normalFromAToB)) return;
+        if (existing is not null && !Heard(existing) && StillTouches(existing, reach))
+        {
+            // Nobody listens and the hosts moved too little to part them: touching, contacts left for later.
+            existing.stepSeen = stepIndex;
+            existing.stale = true;
+            return;
+        }
+        if (!ShapeContact.Touching(a, b, reach, out var point, out var normalFromAToB, out float separation)) return;
         var pair = existing ?? new ContactPair { a = a, b = b, trigger = trigger };
         pair.stepSeen = stepIndex;
-        if (!trigger)
-        {
-            // One point per side, written in place: a pair's contacts describe it as of the last step.
-            if (pair.contactsForA.Length != 1) pair.contactsForA = new ContactPoint[1];
-            if (pair.contactsForB.Length != 1) pair.contactsForB = new ContactPoint[1];
-            pair.contactsForA[0] = new ContactPoint(point, -normalFromAToB, a, b);
-            pair.contactsForB[0] = new ContactPoint(point, normalFromAToB, b, a);
-        }
+        Remember(pair, point, normalFromAToB, separation);
         if (existing is null) pairs[key] = pair;
-        if (!Heard(a, b)) return;
+        if (!Heard(pair)) return;
+        anyHeard = true;
         var relative = VelocityOf(b, pre: existing is null) - VelocityOf(a, pre: existing is null);
         if (existing is null)
         {
@@ -150,9 +235,62 @@ internal sealed class ContactTracker
         else events.Add(new ContactEvent(trigger ? ContactPhase.TriggerStay : ContactPhase.CollisionStay, pair, relative));
     }
 
-    private static Vector3 VelocityOf(Collider c, bool pre)
+    /// <summary>The pair's contacts and the poses they were found at.</summary>
+    private static void Remember(ContactPair pair, Vector3 point, Vector3 normalFromAToB, float separation)
     {
-        if (c.boundBody is { body: not null } rb) return pre ? rb.preStepVelocity : rb.body.Velocity.ToN();
+        if (!pair.trigger)
+        {
+            // One point per side, written in place: a pair's contacts describe it as of the last step.
+            if (pair.contactsForA.Length != 1) pair.contactsForA = new ContactPoint[1];
+            if (pair.contactsForB.Length != 1) pair.contactsForB = new ContactPoint[1];
+            pair.contactsForA[0] = new ContactPoint(point, -normalFromAToB, pair.a, pair.b);
+            pair.contactsForB[0] = new ContactPoint(point, normalFromAToB, pair.b, pair.a);
+        }
+        var (ha, hb) = (pair.a.host!, pair.b.host!);
+        pair.positionA = ha.Position;
+        pair.rotationA = ha.Orientation;
+        pair.positionB = hb.Position;
+        pair.rotationB = hb.Orientation;
+        pair.separation = separation;
+        pair.stale = false;
+    }
+
+    /// <summary>A touching pair whose contacts were left stale: found again for the listener who now hears it.</summary>
+    private static void Refresh(ContactPair pair)
+    {
+        float reach = pair.trigger ? 0f : ShapeContact.ContactTolerance;
+        if (ShapeContact.Touching(pair.a, pair.b, reach, out var point, out var normal, out float separation))
+            Remember(pair, point, normal, separation);
+    }
+
+    /// <summary>
+    /// Whether the pair touches for sure without a new test: no point of a side's shapes moved farther since the last
+    /// test than its host moved plus its turn times the shapes' reach from the host, so the separation grew at most by
+    /// the two together. The margin covers the overlap depth being an estimate.
+    /// </summary>
+    private static bool StillTouches(ContactPair p, float reach)
+    {
+        const float margin = ShapeContact.ContactTolerance * 0.25f;
+        if (p.a.moved || p.b.moved) return false;
+        float budget = reach - margin - p.separation;
+        if (budget <= 0f) return false;
+        float drift = Drift(p.a, p.positionA, p.rotationA);
+        return drift < budget && drift + Drift(p.b, p.positionB, p.rotationB) < budget;
+    }
+
+    private static float Drift(Collider c, in JVector position, in JQuaternion rotation)
+    {
+        var host = c.host!;
+        float moved = (host.Position - position).Length();
+        float dot = MathF.Min(1f, MathF.Abs(JQuaternion.Dot(host.Orientation, rotation)));
+        // A turn by angle t moves a point at distance r by 2 r sin(t / 2) = 2 r sqrt(1 - dot²).
+        return moved + 2f * MathF.Sqrt(1f - dot * dot) * c.reachRadius;
+    }
+
+    private Vector3 VelocityOf(Collider c, bool pre)
+    {
+        if (c.boundBody is { body: not null } rb)
+            return pre && rb.preStepIndex == physics.StepCount ? rb.preStepVelocity : rb.body.Velocity.ToN();
         if (c is CharacterController cc) return cc.velocity;
         return Vector3.Zero;
     }
@@ -232,7 +370,22 @@ internal sealed class ContactTracker
     /// Whether either side has a behaviour to tell. Most pairs (a pile of props on the floor) have nobody listening,
     /// and their reports are not queued; the pairs are still kept, so a listener added later sees stays, not enters.
     /// </summary>
-    private static bool Heard(Collider a, Collider b) => HasReceivers(a) || HasReceivers(b);
+    private bool Heard(ContactPair p)
+    {
+        long stamp = HeardStamp;
+        if (p.heardStamp != stamp)
+        {
+            p.heard = HasReceivers(p.a) || HasReceivers(p.b);
+            p.heardStamp = stamp;
+        }
+        return p.heard;
+    }
+
+    // Who hears a pair changes only with the components of the world's objects or with a collider moving to another body.
+    private long HeardStamp => ((long)physics.BindEpoch << 32) | (uint)World.ComponentsVersion;
+
+    private bool anyHeard;
+    private long quietStamp = -1;
 
     private static bool HasReceivers(Collider c) =>
         HasBehaviour(c.GameObject) || (c.boundBody is { } rb && rb.GameObject != c.GameObject && HasBehaviour(rb.GameObject));

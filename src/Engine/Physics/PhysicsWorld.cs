@@ -33,6 +33,15 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     public override int Order => 0;
 
     internal JWorld Jitter => jitter;
+
+    /// <summary>Some collider's shapes were rebuilt or re-posed since the contact pass last looked.</summary>
+    internal bool ShapesMoved { get; set; }
+
+    /// <summary>Changes whenever a collider joins or leaves.</summary>
+    internal int CollidersEpoch { get; private set; }
+
+    /// <summary>Changes whenever a collider moves to another body (which changes whose behaviours hear its contacts).</summary>
+    internal int BindEpoch { get; private set; }
     public int StepCount => stepIndex;
 
     public Vector3 Gravity
@@ -76,6 +85,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         c.key = default;
         c.seenVersion = -1;
         colliders.Add(c);
+        CollidersEpoch++;
         Bind(c);
     }
 
@@ -85,6 +95,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         Unbind(c);
         if (c.ownHost is not null) { jitter.Remove(c.ownHost); c.ownHost = null; }
         colliders.Remove(c);
+        CollidersEpoch++;
         c.system = null;
         contacts.DropPairsOf(c);
     }
@@ -101,10 +112,12 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         body.Position = rb.Transform.Position.ToJ();
         body.Orientation = rb.Transform.Rotation.ToJ();
         rb.body = body;
+        rb.settingsApplied = false;
         rb.seenVersion = rb.Transform.version;
         rb.massDirty = true;
         ApplySettings(rb);
         rb.TakeEarlyVelocities();
+        Woken = true;
         bodies.Add(rb);
         // Colliders below now move with this body.
         foreach (var c in colliders) if (c.boundBody is null || c.Transform.IsChildOf(rb.Transform)) Bind(c);
@@ -131,10 +144,11 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
                 owners.Remove(s);
                 if (s.RigidBody == c.host) c.host.RemoveShape(s);
             }
-            if (c.boundBody is { } rb) rb.massDirty = true;
+            if (c.boundBody is { } rb) rb.massDirty = massChanged = true;
         }
         c.shapes.Clear();
         c.host = null;
+        if (c.boundBody is not null) BindEpoch++;
         c.boundBody = null;
         c.key = default;
     }
@@ -188,7 +202,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
                 host.Position = t.Position.ToJ();
                 host.Orientation = t.Rotation.ToJ();
                 c.seenVersion = t.version;
-                c.moved = true;
+                c.moved = ShapesMoved = true;
             }
         }
         var key = new ShapeKey(host, offset, rotation, t.LossyScale, c.center, c.ShapeParameters, c.isTrigger);
@@ -196,27 +210,34 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         if (c.host == host && c.key.Near(key)) return;
         Unbind(c);
         c.BuildShapes(offset, rotation, t.LossyScale, c.shapes);
+        c.reachRadius = 0f;
         foreach (var s in c.shapes)
         {
             host.AddShape(s, MassInertiaUpdateMode.Preserve);
             owners[s] = c;
+            s.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var local);
+            c.reachRadius = MathF.Max(c.reachRadius, Vector3.Max(Vector3.Abs(local.Min.ToN()), Vector3.Abs(local.Max.ToN())).Length());
         }
         c.host = host;
+        if (rb is not null) BindEpoch++;
         c.boundBody = rb;
         c.key = key;
-        c.moved = true;
+        c.moved = ShapesMoved = true;
         var mat = c.material;
         if (mat is not null)
         {
             host.Friction = Math.Clamp((mat.dynamicFriction + mat.staticFriction) * 0.5f, 0f, 1f);
             host.Restitution = Math.Clamp(mat.bounciness, 0f, 1f);
         }
-        if (rb is not null) rb.massDirty = true;
+        if (rb is not null) rb.massDirty = massChanged = true;
         contacts.WakeTouching(c);
     }
 
-    private void ApplySettings(Rigidbody rb)
+    private static void ApplySettings(Rigidbody rb)
     {
+        // Most steps change nothing: the last applied settings are compared without reading the solver's body.
+        if (rb.settingsApplied && rb.appliedKinematic == rb.isKinematic && rb.appliedGravity == rb.useGravity &&
+            rb.appliedConstraints == rb.constraints && !rb.massDirty && rb.appliedMass == rb.mass) return;
         var body = rb.body!;
         var motion = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (body.MotionType != motion) body.MotionType = motion;
@@ -229,6 +250,10 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
             rb.massDirty = false;
             rb.appliedMass = rb.mass;
         }
+        rb.settingsApplied = true;
+        rb.appliedKinematic = rb.isKinematic;
+        rb.appliedGravity = rb.useGravity;
+        rb.appliedConstraints = rb.constraints;
     }
 
     /// <summary>Takes in what scripts changed since the last step: moved transforms, new sizes, settings.</summary>
@@ -243,6 +268,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
                 rb.body.Orientation = t.Rotation.ToJ();
                 rb.seenVersion = t.version;
                 rb.body.SetActivationState(true);
+                Woken = true;
             }
             if (rb.animatedPose)
             {
@@ -250,14 +276,30 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
                 rb.body!.Velocity = JVector.Zero;
                 rb.body.AngularVelocity = JVector.Zero;
             }
+            ApplySettings(rb);
         }
+        massChanged = false;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (!BoundAsIs(c)) Bind(c);
         }
-        foreach (var rb in bodies) ApplySettings(rb);
+        // New or resized shapes change their body's mass before the step.
+        if (massChanged)
+            foreach (var rb in bodies)
+                if (rb.massDirty) ApplySettings(rb);
     }
+
+    private bool massChanged;
+
+    /// <summary>
+    /// A body was pushed or woken since the last step. The solver takes a wake-up in its next step only, so until then
+    /// the body still counts as asleep.
+    /// </summary>
+    internal bool Woken { get; set; }
+
+    // Whether the last write-back posed any body; when neither it nor this step's solver moved one, there is nothing to write.
+    private bool posedLastStep;
 
     // The step -----------------------------------------------------------------------------------
 
@@ -265,15 +307,31 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     {
         if (colliders.Count == 0 && bodies.Count == 0) return;
         stepIndex++;
+        contacts.RefreshNewlyHeard();
         Sync();
         // By index: a wheel's force code may switch wheels on or off.
         for (int i = 0; i < wheels.Count; i++) if (wheels[i].IsActiveAndEnabled) wheels[i].Simulate(dt);
-        foreach (var rb in bodies)
+        // With every body asleep and none pushed or woken there is nothing to apply, and no velocity changes in the step.
+        if (Woken || jitter.RigidBodies.ActiveCount > 0)
         {
-            rb.ApplyPending(dt);
-            rb.preStepVelocity = rb.body!.Velocity.ToN();
+            Woken = false;
+            foreach (var rb in bodies)
+            {
+                rb.ApplyPending(dt);
+                rb.preStepVelocity = rb.body!.Velocity.ToN();
+                rb.preStepIndex = stepIndex;
+            }
         }
         jitter.Step(dt, false);
+        if (posedLastStep || wheels.Count > 0 || jitter.RigidBodies.ActiveCount > 0) WriteBack();
+        contacts.Find(colliders, stepIndex);
+        contacts.Dispatch();
+    }
+
+    /// <summary>Puts the solver's poses on the awake bodies' transforms.</summary>
+    private void WriteBack()
+    {
+        posedLastStep = false;
         foreach (var rb in bodies)
         {
             rb.posedFromVersion = -1;
@@ -281,14 +339,13 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
             rb.posedFromVersion = rb.Transform.version;
             rb.Transform.SetPositionAndRotation(rb.body.Position.ToN(), rb.body.Orientation.ToN());
             rb.seenVersion = rb.Transform.version;
+            posedLastStep = true;
         }
         foreach (var c in colliders)
         {
             if (c.boundBody is null) c.seenVersion = c.seenVersion == -1 ? -1 : c.Transform.version;
             else if (PosedWithItsBody(c, c.boundBody)) c.boundVersion = c.Transform.version;
         }
-        contacts.Find(colliders, stepIndex);
-        contacts.Dispatch();
     }
 
     bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
@@ -302,6 +359,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         foreach (var c in colliders) { c.system = null; c.shapes.Clear(); c.host = null; c.ownHost = null; c.boundBody = null; c.key = default; }
         foreach (var rb in bodies) { rb.system = null; rb.body = null; }
         colliders.Clear();
+        CollidersEpoch++;
         bodies.Clear();
         wheels.Clear();
         owners.Clear();

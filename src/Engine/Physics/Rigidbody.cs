@@ -28,6 +28,8 @@ public sealed class Rigidbody : Component
     /// <summary>The transform version just before the last pose write-back; -1 before any.</summary>
     internal int posedFromVersion = -1;
     internal Vector3 pendingForce, pendingTorque, preStepVelocity;
+    /// <summary>The step <see cref="preStepVelocity"/> was taken before; in a step with every body asleep none is taken.</summary>
+    internal int preStepIndex = -1;
     private Vector3 velocityBeforeBody, angularBeforeBody;
     private Vector3? centerOfMassOverride;
 
@@ -38,7 +40,7 @@ public sealed class Rigidbody : Component
         {
             if (body is null) { velocityBeforeBody = value; return; }
             body.Velocity = value.ToJ();
-            if (value != Vector3.Zero) body.SetActivationState(true);
+            if (value != Vector3.Zero) Wake();
         }
     }
 
@@ -49,7 +51,7 @@ public sealed class Rigidbody : Component
         {
             if (body is null) { angularBeforeBody = value; return; }
             body.AngularVelocity = value.ToJ();
-            if (value != Vector3.Zero) body.SetActivationState(true);
+            if (value != Vector3.Zero) Wake();
         }
     }
 
@@ -78,7 +80,14 @@ public sealed class Rigidbody : Component
 
     public bool IsSleeping() => body is not null && !body.IsActive;
     public void Sleep() => body?.SetActivationState(false);
-    public void WakeUp() => body?.SetActivationState(true);
+    public void WakeUp() => Wake();
+
+    // The solver wakes a body only in its next step: the world is told, so that step does not pass as one with all asleep.
+    private void Wake()
+    {
+        body?.SetActivationState(true);
+        if (system is not null) system.Woken = true;
+    }
 
     /// <summary>Velocity of the body at a world point, turning included.</summary>
     public Vector3 GetPointVelocity(Vector3 worldPoint) =>
@@ -93,7 +102,7 @@ public sealed class Rigidbody : Component
             case ForceMode.Impulse: velocity += force / EffectiveMass; break;
             case ForceMode.VelocityChange: velocity += force; break;
         }
-        body?.SetActivationState(true);
+        Wake();
     }
 
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
@@ -110,7 +119,7 @@ public sealed class Rigidbody : Component
             case ForceMode.Impulse: angularVelocity += ApplyInverseInertia(torque); break;
             case ForceMode.VelocityChange: angularVelocity += torque; break;
         }
-        body?.SetActivationState(true);
+        Wake();
     }
 
     public void AddRelativeTorque(Vector3 torque, ForceMode mode = ForceMode.Force) =>
@@ -174,6 +183,9 @@ public sealed class Rigidbody : Component
 
     internal bool animatedPose;
     internal float appliedMass = float.NaN;
+    // The settings last written into the solver's body (see PhysicsWorld.ApplySettings).
+    internal bool settingsApplied, appliedKinematic, appliedGravity;
+    internal RigidbodyConstraints appliedConstraints;
 
     internal float EffectiveMass => MathF.Max(mass, 1e-6f);
 

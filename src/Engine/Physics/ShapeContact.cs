@@ -19,20 +19,27 @@ internal static class ShapeContact
     }
 
     /// <summary>Whether two colliders overlap or lie within <paramref name="tolerance"/>; the normal points from a's surface toward b.</summary>
-    internal static bool Touching(Collider a, Collider b, float tolerance, out Vector3 point, out Vector3 normal)
+    internal static bool Touching(Collider a, Collider b, float tolerance, out Vector3 point, out Vector3 normal) =>
+        Touching(a, b, tolerance, out point, out normal, out _);
+
+    /// <summary>As above, with the smallest separation of their shapes (negative when they overlap).</summary>
+    internal static bool Touching(Collider a, Collider b, float tolerance, out Vector3 point, out Vector3 normal, out float separation)
     {
         point = normal = Vector3.Zero;
         float best = float.MaxValue;
+        separation = 0f;
         foreach (var sa in a.shapes)
         {
             foreach (var sb in b.shapes)
             {
                 if (!Near(sa.WorldBoundingBox, sb.WorldBoundingBox)) continue;
-                if (!ShapesTouch(sa, sb, tolerance, out var p, out var n, out float separation)) continue;
-                if (separation < best) { best = separation; point = p; normal = n; }
+                if (!ShapesTouch(sa, sb, tolerance, out var p, out var n, out float s)) continue;
+                if (s < best) { best = s; point = p; normal = n; }
             }
         }
-        return best != float.MaxValue;
+        if (best == float.MaxValue) return false;
+        separation = best;
+        return true;
     }
 
     internal static bool ShapesTouch(RigidBodyShape sa, RigidBodyShape sb, float tolerance, out Vector3 point, out Vector3 normal, out float separation)

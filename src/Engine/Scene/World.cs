@@ -91,6 +91,9 @@ public sealed class World : IDisposable
 
     internal long NextSequence() => ++sequence;
 
+    /// <summary>Counts components added to and removed from the world's objects, so a cached look at an object's components knows when it is stale.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     private readonly Dictionary<Type, object> shared = new();
 
     /// <summary>
@@ -241,6 +244,7 @@ public sealed class World : IDisposable
     /// <summary>A component was added to an object of this world.</summary>
     internal void ComponentAdded(Component c)
     {
+        ComponentsVersion++;
         CallEngineHook(c, static x => x.OnAttached());
         if (c.GameObject.ActiveInHierarchy) ObjectActivated(c);
     }
@@ -486,6 +490,7 @@ public sealed class World : IDisposable
         CallEngineHook(c, static x => x.OnRemoved());
         c.destroyed = true;
         c.GameObject.RemoveComponentEntry(c);
+        ComponentsVersion++;
     }
 
     /// <summary>Destroys every object of the scene at once and resets the systems (a scene change or a test reset).</summary>
