@@ -33,6 +33,8 @@ public abstract class Collider : Component
     internal bool moved = true;
     /// <summary>How far the shapes reach from the host's origin: a turn of the host moves no point of them farther than this allows.</summary>
     internal float reachRadius;
+    /// <summary>The contact pairs this collider is a side of.</summary>
+    internal readonly List<ContactPair> pairs = new();
 
     /// <summary>The body this collider moves with, if any.</summary>
     public Rigidbody? attachedRigidbody => boundBody ?? FindBody();

@@ -12,7 +12,7 @@ internal sealed class ContactTracker
     private readonly PhysicsWorld physics;
     private readonly Dictionary<(long, long), ContactPair> pairs = new();
     private List<ContactEvent> events = new();
-    private readonly List<(long, long)> ended = new();
+    private readonly List<ContactPair> ended = new();
     private List<ContactEvent> dispatching = new();
     private readonly List<Behaviour> receivers = new();
 
@@ -23,24 +23,36 @@ internal sealed class ContactTracker
     /// <summary>Wakes whatever touches <paramref name="c"/>: bodies resting on an old shape may sleep and must notice a change.</summary>
     public void WakeTouching(Collider c)
     {
-        foreach (var p in pairs.Values)
-            if (p.a == c || p.b == c)
-            {
-                (p.a == c ? p.b : p.a).host?.SetActivationState(true);
-                physics.Woken = true;
-            }
+        foreach (var p in c.pairs)
+        {
+            (p.a == c ? p.b : p.a).host?.SetActivationState(true);
+            physics.Woken = true;
+        }
     }
 
     public void DropPairsOf(Collider c)
     {
-        ended.Clear();
-        foreach (var (k, p) in pairs)
-            if (p.a == c || p.b == c) ended.Add(k);
-        foreach (var k in ended) pairs.Remove(k);
+        while (c.pairs.Count > 0) Remove(c.pairs[^1]);
+    }
+
+    private void Add(ContactPair p)
+    {
+        pairs[(p.a.sequence, p.b.sequence)] = p;
+        p.a.pairs.Add(p);
+        p.b.pairs.Add(p);
+    }
+
+    // Each collider lists its own pairs, so dropping or waking a collider's pairs costs only those.
+    private void Remove(ContactPair p)
+    {
+        pairs.Remove((p.a.sequence, p.b.sequence));
+        p.a.pairs.Remove(p);
+        p.b.pairs.Remove(p);
     }
 
     public void Clear()
     {
+        foreach (var p in pairs.Values) { p.a.pairs.Clear(); p.b.pairs.Clear(); }
         pairs.Clear();
         quietStamp = refreshedStamp = -1;
         events.Clear();
@@ -98,13 +110,13 @@ internal sealed class ContactTracker
 
         // Pairs with a moved side that were not seen this step have ended.
         ended.Clear();
-        foreach (var (k, p) in pairs)
+        foreach (var p in pairs.Values)
         {
             if (p.stepSeen == stepIndex || (!Moved(p.a) && !Moved(p.b))) continue;
-            ended.Add(k);
+            ended.Add(p);
             if (Heard(p)) events.Add(new ContactEvent(p.trigger ? ContactPhase.TriggerExit : ContactPhase.CollisionExit, p, Vector3.Zero));
         }
-        foreach (var k in ended) pairs.Remove(k);
+        foreach (var p in ended) Remove(p);
         for (int i = 0; i < colliders.Count; i++) colliders[i].moved = false;
         physics.ShapesMoved = false;
     }
@@ -208,7 +220,7 @@ internal sealed class ContactTracker
         {
             // The trigger flag flipped: the old kind of contact ends, the new one begins.
             if (Heard(existing)) events.Add(new ContactEvent(existing.trigger ? ContactPhase.TriggerExit : ContactPhase.CollisionExit, existing, Vector3.Zero));
-            pairs.Remove(key);
+            Remove(existing);
             existing = null;
         }
         const float tolerance = ShapeContact.ContactTolerance;
@@ -224,7 +236,7 @@ internal sealed class ContactTracker
         var pair = existing ?? new ContactPair { a = a, b = b, trigger = trigger };
         pair.stepSeen = stepIndex;
         Remember(pair, point, normalFromAToB, separation);
-        if (existing is null) pairs[key] = pair;
+        if (existing is null) Add(pair);
         if (!Heard(pair)) return;
         anyHeard = true;
         var relative = VelocityOf(b, pre: existing is null) - VelocityOf(a, pre: existing is null);
