@@ -145,10 +145,15 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
                 if (s.RigidBody == c.host) c.host.RemoveShape(s);
             }
             if (c.boundBody is { } rb) rb.massDirty = massChanged = true;
+            if (BoundNotSolid(c)) notSolidBound--;
         }
         c.shapes.Clear();
         c.host = null;
-        if (c.boundBody is not null) BindEpoch++;
+        if (c.boundBody is not null)
+        {
+            BindEpoch++;
+            if (BoundNotSolid(c)) c.boundBody.notSolidColliders--;
+        }
         c.boundBody = null;
         c.key = default;
     }
@@ -219,9 +224,14 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
             c.reachRadius = MathF.Max(c.reachRadius, Vector3.Max(Vector3.Abs(local.Min.ToN()), Vector3.Abs(local.Max.ToN())).Length());
         }
         c.host = host;
-        if (rb is not null) BindEpoch++;
         c.boundBody = rb;
         c.key = key;
+        if (BoundNotSolid(c)) notSolidBound++;
+        if (rb is not null)
+        {
+            BindEpoch++;
+            if (BoundNotSolid(c)) rb.notSolidColliders++;
+        }
         c.moved = ShapesMoved = true;
         var mat = c.material;
         if (mat is not null)
@@ -311,6 +321,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         Sync();
         // By index: a wheel's force code may switch wheels on or off.
         for (int i = 0; i < wheels.Count; i++) if (wheels[i].IsActiveAndEnabled) wheels[i].Simulate(dt);
+        UseFilterIfNeeded();
         // With every body asleep and none pushed or woken there is nothing to apply, and no velocity changes in the step.
         if (Woken || jitter.RigidBodies.ActiveCount > 0)
         {
@@ -350,20 +361,45 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
 
     bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
+        if (Solid(shapeA) && Solid(shapeB)) return true;
         if (!owners.TryGetValue(shapeA, out var a) || !owners.TryGetValue(shapeB, out var b)) return true;
-        return !a.isTrigger && !b.isTrigger && a is not CharacterController && b is not CharacterController;
+        return !NotSolid(a) && !NotSolid(b);
     }
+
+    // Triggers and character controllers push nothing. Asked for every contact in the step, so a body without any
+    // answers from its count, not a look-up.
+    private static bool Solid(RigidBodyShape s) => s.RigidBody?.Tag switch
+    {
+        Rigidbody rb => rb.notSolidColliders == 0,
+        Collider c => !NotSolid(c),
+        _ => false,
+    };
+
+    private static bool NotSolid(Collider c) => c.isTrigger || c is CharacterController;
+
+    // With no trigger or character controller bound the solver needs no filter at all (it is asked for every contact).
+    private int notSolidBound;
+
+    private void UseFilterIfNeeded()
+    {
+        INarrowPhaseFilter? filter = notSolidBound > 0 ? this : null;
+        if (jitter.NarrowPhaseFilter != filter) jitter.NarrowPhaseFilter = filter;
+    }
+
+    // As bound (the count changes with the shapes, not with the field).
+    private static bool BoundNotSolid(Collider c) => c.key.trigger || c is CharacterController;
 
     protected internal override void SceneCleared()
     {
         foreach (var c in colliders) { c.system = null; c.shapes.Clear(); c.host = null; c.ownHost = null; c.boundBody = null; c.key = default; }
-        foreach (var rb in bodies) { rb.system = null; rb.body = null; }
+        foreach (var rb in bodies) { rb.system = null; rb.body = null; rb.notSolidColliders = 0; }
         colliders.Clear();
         CollidersEpoch++;
         bodies.Clear();
         wheels.Clear();
         owners.Clear();
         contacts.Clear();
+        notSolidBound = 0;
         jitter.Dispose();
         jitter = NewJitterWorldFor();
         stepIndex = 0;

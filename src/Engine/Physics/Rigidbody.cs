@@ -30,6 +30,8 @@ public sealed class Rigidbody : Component
     internal Vector3 pendingForce, pendingTorque, preStepVelocity;
     /// <summary>The step <see cref="preStepVelocity"/> was taken before; in a step with every body asleep none is taken.</summary>
     internal int preStepIndex = -1;
+    /// <summary>How many triggers and character controllers ride on this body (they push nothing).</summary>
+    internal int notSolidColliders;
     private Vector3 velocityBeforeBody, angularBeforeBody;
     private Vector3? centerOfMassOverride;
 
