@@ -10,9 +10,12 @@ namespace LivePages.Bench;
 
 /// <summary>
 /// 300 boxes and balls tumbling onto a floor, stepped for 10 simulated seconds (500 fixed steps), through the engine
-/// and through raw Jitter2 with the engine's solver settings: the ratio is what the physics layer costs.
+/// and through raw Jitter2 with the engine's solver settings: the ratio is what the physics layer costs. Each side
+/// builds its scene before the measure and clears it after, so the figure is the stepping alone. The engine has far
+/// more code to bring to full speed than raw Jitter2 (it took about thirty runs here), hence the long warm-up.
 /// </summary>
 [MemoryDiagnoser]
+[SimpleJob(warmupCount: 40, iterationCount: 30)]
 public class PhysicsBench
 {
     public const int Bodies = 300, Steps = 500;
@@ -37,35 +40,50 @@ public class PhysicsBench
         return w;
     }
 
+    private TestWorld? engine;
+    private JWorld? raw;
+
+    [IterationSetup(Target = nameof(Engine))]
+    public void BuildEngineScene() => engine = EngineScene();
+
+    [IterationCleanup(Target = nameof(Engine))]
+    public void ClearEngineScene() => engine!.Dispose();
+
     [Benchmark]
     public int Engine()
     {
-        using var w = EngineScene();
-        w.Step(Steps);
-        return w.World.GetSystem<PhysicsWorld>().StepCount;
+        engine!.Step(Steps);
+        return engine.World.GetSystem<PhysicsWorld>().StepCount;
     }
 
-    [Benchmark(Baseline = true)]
-    public int RawJitter()
+    [IterationSetup(Target = nameof(RawJitter))]
+    public void BuildRawScene()
     {
-        var world = new JWorld { SubstepCount = 2, SolverIterations = (8, 4), Gravity = new JVector(0f, -9.81f, 0f) };
-        var floor = world.CreateRigidBody();
+        raw = new JWorld { SubstepCount = 2, SolverIterations = (8, 4), Gravity = new JVector(0f, -9.81f, 0f) };
+        var floor = raw.CreateRigidBody();
         floor.AddShape(new BoxShape(60f, 1f, 60f));
         floor.Position = new JVector(0f, -0.5f, 0f);
         floor.MotionType = MotionType.Static;
         for (int i = 0; i < Bodies; i++)
         {
-            var body = world.CreateRigidBody();
+            var body = raw.CreateRigidBody();
             body.AddShape(i % 2 == 0 ? new BoxShape(1f) : new SphereShape(0.5f));
             var p = Start(i);
             body.Position = new JVector(p.X, p.Y, p.Z);
             body.Damping = (0f, 0f);
             body.SetMassInertia(1f);
         }
-        for (int s = 0; s < Steps; s++) world.Step(Dt, false);
+    }
+
+    [IterationCleanup(Target = nameof(RawJitter))]
+    public void ClearRawScene() => raw!.Dispose();
+
+    [Benchmark(Baseline = true)]
+    public int RawJitter()
+    {
+        for (int s = 0; s < Steps; s++) raw!.Step(Dt, false);
         int count = 0;
-        foreach (var b in world.RigidBodies) if (b.IsActive) count++;
-        world.Dispose();
+        foreach (var b in raw!.RigidBodies) if (b.IsActive) count++;
         return count;
     }
 }

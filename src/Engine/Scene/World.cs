@@ -153,8 +153,7 @@ public sealed class World : IDisposable
             {
                 RunHooks(fixedUpdaters, static b => b.RaiseFixedUpdate());
                 Routines.ResumeFixed();
-                float fdt = FixedDeltaTime;
-                ForSystems(s => s.FixedStep(fdt));
+                ForSystems(FixedDeltaTime, static (s, d) => s.FixedStep(d));
             }
             finally { InFixedStep = false; }
         }
@@ -166,7 +165,7 @@ public sealed class World : IDisposable
         Routines.RunInvokes();
         RunDelayedDestroys();
         float adt = frameDelta;
-        ForSystems(s => s.Animate(adt));
+        ForSystems(adt, static (s, d) => s.Animate(d));
         RunHooks(lateUpdaters, static b => b.RaiseLateUpdate());
 
         Backend.Draw(this);
@@ -178,11 +177,14 @@ public sealed class World : IDisposable
     /// <summary>The immediate-mode GUI pass; the backend calls it while it draws.</summary>
     public void RunGuiPass() => RunHooks(guiHooks, static b => b.RaiseOnGUI());
 
-    private void ForSystems(Action<WorldSystem> call)
+    private void ForSystems(Action<WorldSystem> call) => ForSystems(call, static (s, c) => c(s));
+
+    // With its argument passed along, a call needs no closure: these run every frame and every fixed step.
+    private void ForSystems<T>(T argument, Action<WorldSystem, T> call)
     {
         for (int i = 0; i < systems.Count; i++)
         {
-            try { call(systems[i]); }
+            try { call(systems[i], argument); }
             catch (Exception e) { Log.Exception(e, systems[i].GetType().Name); }
         }
     }
