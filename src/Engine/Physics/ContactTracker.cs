@@ -35,6 +35,15 @@ internal sealed class ContactTracker
         while (c.pairs.Count > 0) Remove(c.pairs[^1]);
     }
 
+    // Through the shorter of the two sides' own lists: a few pairs each, quicker than hashing the key.
+    private static ContactPair? PairOf(Collider a, Collider b)
+    {
+        var (list, other) = a.pairs.Count <= b.pairs.Count ? (a.pairs, b) : (b.pairs, a);
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].a == other || list[i].b == other) return list[i];
+        return null;
+    }
+
     private void Add(ContactPair p)
     {
         pairs[(p.a.sequence, p.b.sequence)] = p;
@@ -211,11 +220,10 @@ internal sealed class ContactTracker
 
     private void TestPair(Collider a, Collider b, int stepIndex)
     {
-        // Order by creation so a pair has one key.
+        // Order by creation, so a pair has one key and one way round.
         if (a.sequence > b.sequence) (a, b) = (b, a);
         bool trigger = a.isTrigger || b.isTrigger;
-        var key = (a.sequence, b.sequence);
-        pairs.TryGetValue(key, out var existing);
+        var existing = PairOf(a, b);
         if (existing is not null && existing.trigger != trigger)
         {
             // The trigger flag flipped: the old kind of contact ends, the new one begins.
