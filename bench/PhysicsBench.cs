@@ -11,7 +11,8 @@ namespace LivePages.Bench;
 /// <summary>
 /// 300 boxes and balls tumbling onto a floor, stepped for 10 simulated seconds (500 fixed steps), through the engine
 /// and through raw Jitter2 with the engine's solver settings: the ratio is what the physics layer costs. Each side
-/// builds its scene before the measure and clears it after, so the figure is the stepping alone. The engine has far
+/// builds its scene before the measure (then a full collection) and clears it after, so the figure is the stepping
+/// alone. The engine has far
 /// more code to bring to full speed than raw Jitter2 (it took about thirty runs here), hence the long warm-up.
 /// </summary>
 [MemoryDiagnoser]
@@ -43,8 +44,51 @@ public class PhysicsBench
     private TestWorld? engine;
     private JWorld? raw;
 
+    /// <summary>
+    /// Machine speed here drifts by a third within seconds, and the benchmark's two sides run one after the other, so its
+    /// ratio moves with the drift. The set-up also runs the sides in turns, each engine run next to a raw one, and prints
+    /// the median of those ratios and its quartiles.
+    /// </summary>
+    [GlobalSetup(Target = nameof(Engine))]
+    public void RatioInTurns()
+    {
+        var ratios = new List<double>();
+        var clock = new System.Diagnostics.Stopwatch();
+        for (int run = 0; run < 70; run++)
+        {
+            BuildEngineScene();
+            clock.Restart();
+            Engine();
+            double e = clock.Elapsed.TotalMilliseconds;
+            ClearEngineScene();
+            BuildRawScene();
+            clock.Restart();
+            RawJitter();
+            double r = clock.Elapsed.TotalMilliseconds;
+            ClearRawScene();
+            // The first forty are the warm-up.
+            if (run >= 40) ratios.Add(e / r);
+        }
+        ratios.Sort();
+        Console.WriteLine($"// physics in turns: engine/raw median {ratios[ratios.Count / 2]:0.000} " +
+            $"(quartiles {ratios[ratios.Count / 4]:0.000}, {ratios[3 * ratios.Count / 4]:0.000})");
+    }
+
     [IterationSetup(Target = nameof(Engine))]
-    public void BuildEngineScene() => engine = EngineScene();
+    public void BuildEngineScene()
+    {
+        engine = EngineScene();
+        Settle();
+    }
+
+    // A full collection after building: the scene then stands in memory like a page that has been up a while, and the
+    // measure is not the first promotion of hundreds of new objects.
+    private static void Settle()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
 
     [IterationCleanup(Target = nameof(Engine))]
     public void ClearEngineScene() => engine!.Dispose();
@@ -73,6 +117,7 @@ public class PhysicsBench
             body.Damping = (0f, 0f);
             body.SetMassInertia(1f);
         }
+        Settle();
     }
 
     [IterationCleanup(Target = nameof(RawJitter))]

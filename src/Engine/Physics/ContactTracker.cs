@@ -156,14 +156,16 @@ internal sealed class ContactTracker
         const float tolerance = ShapeContact.ContactTolerance;
         for (int i = 0; i < sweepCount; i++)
         {
-            // The boxes alone, apart from the rest, keep the scan over the candidates short.
-            var ba = boxes[i];
+            // The boxes alone, apart from the rest, keep the scan over the candidates short. Sorted by their lowest x, a
+            // candidate's box already meets this one along x: only y and z are left to test.
+            ref var ba = ref boxes[i];
             float reachX = ba.Max.X + tolerance;
+            float minY = ba.Min.Y - tolerance, maxY = ba.Max.Y + tolerance, minZ = ba.Min.Z - tolerance, maxZ = ba.Max.Z + tolerance;
             for (int j = i + 1; j < sweepCount; j++)
             {
                 ref var bb = ref boxes[j];
                 if (bb.Min.X > reachX) break;
-                if (!ShapeContact.Near(ba, bb)) continue;
+                if (!(bb.Min.Y <= maxY && bb.Max.Y >= minY && bb.Min.Z <= maxZ && bb.Max.Z >= minZ)) continue;
                 ref var ea = ref entries[i];
                 ref var eb = ref entries[j];
                 if (!ea.moved && !eb.moved || !ea.hasBody && !eb.hasBody) continue;
@@ -258,14 +260,8 @@ internal sealed class ContactTracker
     /// <summary>The pair's contacts and the poses they were found at.</summary>
     private static void Remember(ContactPair pair, Vector3 point, Vector3 normalFromAToB, float separation)
     {
-        if (!pair.trigger)
-        {
-            // One point per side, written in place: a pair's contacts describe it as of the last step.
-            if (pair.contactsForA.Length != 1) pair.contactsForA = new ContactPoint[1];
-            if (pair.contactsForB.Length != 1) pair.contactsForB = new ContactPoint[1];
-            pair.contactsForA[0] = new ContactPoint(point, -normalFromAToB, pair.a, pair.b);
-            pair.contactsForB[0] = new ContactPoint(point, normalFromAToB, pair.b, pair.a);
-        }
+        pair.point = point;
+        pair.normal = normalFromAToB;
         var (ha, hb) = (pair.a.host!, pair.b.host!);
         pair.positionA = ha.Position;
         pair.rotationA = ha.Orientation;
@@ -334,6 +330,7 @@ internal sealed class ContactTracker
                 case ContactPhase.CollisionEnter:
                 case ContactPhase.CollisionStay:
                 case ContactPhase.CollisionExit:
+                    p.WriteContacts();
                     RaiseCollision(e.phase, p.a, p.b, p.contactsForA, e.relativeVelocity);
                     if (Live(p.a) && Live(p.b)) RaiseCollision(e.phase, p.b, p.a, p.contactsForB, -e.relativeVelocity);
                     break;
