@@ -133,8 +133,9 @@ internal sealed class ContactTracker
     /// <summary>Tests every pair of near colliders of which at least one side moved.</summary>
     private void Sweep(IReadOnlyList<Collider> colliders, int stepIndex)
     {
-        // The entries persist from step to step, so the sort by box starts nearly in order.
-        if (sweepEpoch != physics.CollidersEpoch) Rebuild(colliders);
+        // The entries persist from step to step, so the sort by box starts nearly in order (unless they were rebuilt).
+        bool rebuilt = sweepEpoch != physics.CollidersEpoch;
+        if (rebuilt) Rebuild(colliders);
         for (int n = 0; n < sweepCount; n++)
         {
             ref var e = ref entries[n];
@@ -152,7 +153,8 @@ internal sealed class ContactTracker
             e.body = c.boundBody;
             e.hasBody = HasBody(c);
         }
-        SortByMinX();
+        if (rebuilt) Array.Sort(boxes, entries, 0, sweepCount, ByMinX);
+        else SortByMinX();
         const float tolerance = ShapeContact.ContactTolerance;
         for (int i = 0; i < sweepCount; i++)
         {
@@ -199,6 +201,8 @@ internal sealed class ContactTracker
         for (int i = 0; i < sweepCount; i++) entries[i] = new SweepEntry { collider = colliders[i] };
         sweepEpoch = physics.CollidersEpoch;
     }
+
+    private static readonly Comparer<JBoundingBox> ByMinX = Comparer<JBoundingBox>.Create(static (x, y) => x.Min.X.CompareTo(y.Min.X));
 
     // Insertion sort: bodies move little between steps, so this is about one pass.
     private void SortByMinX()
