@@ -103,21 +103,28 @@ public class PhysicsBench
     [IterationSetup(Target = nameof(RawJitter))]
     public void BuildRawScene()
     {
-        raw = new JWorld { SubstepCount = 2, SolverIterations = (8, 4), Gravity = new JVector(0f, -9.81f, 0f) };
-        var floor = raw.CreateRigidBody();
+        raw = RawScene();
+        Settle();
+    }
+
+    /// <summary>The same scene in raw Jitter2, not yet stepped.</summary>
+    public static JWorld RawScene()
+    {
+        var world = new JWorld { SubstepCount = 2, SolverIterations = (8, 4), Gravity = new JVector(0f, -9.81f, 0f) };
+        var floor = world.CreateRigidBody();
         floor.AddShape(new BoxShape(60f, 1f, 60f));
         floor.Position = new JVector(0f, -0.5f, 0f);
         floor.MotionType = MotionType.Static;
         for (int i = 0; i < Bodies; i++)
         {
-            var body = raw.CreateRigidBody();
+            var body = world.CreateRigidBody();
             body.AddShape(i % 2 == 0 ? new BoxShape(1f) : new SphereShape(0.5f));
             var p = Start(i);
             body.Position = new JVector(p.X, p.Y, p.Z);
             body.Damping = (0f, 0f);
             body.SetMassInertia(1f);
         }
-        Settle();
+        return world;
     }
 
     [IterationCleanup(Target = nameof(RawJitter))]
@@ -130,5 +137,28 @@ public class PhysicsBench
         int count = 0;
         foreach (var b in raw!.RigidBodies) if (b.IsActive) count++;
         return count;
+    }
+}
+
+/// <summary>
+/// Building the physics bench's scene (and one frame) and clearing it again, apart from its stepping: the engine's
+/// objects, components and registration against raw Jitter2's bodies.
+/// </summary>
+[MemoryDiagnoser]
+public class PhysicsSceneBench
+{
+    [Benchmark]
+    public void EngineBuildAndClear()
+    {
+        using var w = PhysicsBench.EngineScene();
+        w.Step(1);
+    }
+
+    [Benchmark(Baseline = true)]
+    public void RawBuildAndClear()
+    {
+        var w = PhysicsBench.RawScene();
+        w.Step(PhysicsBench.Dt, false);
+        w.Dispose();
     }
 }
