@@ -32,6 +32,8 @@ public sealed class Rigidbody : Component
     internal int preStepIndex = -1;
     /// <summary>How many triggers and character controllers ride on this body (they push nothing).</summary>
     internal int notSolidColliders;
+    // Woken since the last step: the solver takes the wake-up only in its next step.
+    private bool woken;
     private Vector3 velocityBeforeBody, angularBeforeBody;
     private Vector3? centerOfMassOverride;
 
@@ -81,13 +83,18 @@ public sealed class Rigidbody : Component
     public Vector3 worldCenterOfMass => position + Vector3.Transform(centerOfMass, rotation);
 
     public bool IsSleeping() => body is not null && !body.IsActive;
-    public void Sleep() => body?.SetActivationState(false);
+    public void Sleep()
+    {
+        body?.SetActivationState(false);
+        woken = false;
+    }
     public void WakeUp() => Wake();
 
     // The solver wakes a body only in its next step: the world is told, so that step does not pass as one with all asleep.
     private void Wake()
     {
         body?.SetActivationState(true);
+        woken = true;
         if (system is not null) system.Woken = true;
     }
 
@@ -202,8 +209,9 @@ public sealed class Rigidbody : Component
     internal void ApplyPending(float dt)
     {
         if (body is null) return;
-        // A sleeping body has nothing pending (a push wakes it), and drag written into it would wake it every step.
-        if (!isKinematic && body.IsActive)
+        // A push wakes its body, but the solver takes the wake-up only in the step to come: until then the body counts
+        // as woken. Any other sleeping body has nothing pending, and drag written into it would wake it every step.
+        if (!isKinematic && (body.IsActive || woken))
         {
             if (pendingForce != Vector3.Zero) body.Velocity += (pendingForce / EffectiveMass * dt).ToJ();
             if (pendingTorque != Vector3.Zero) body.AngularVelocity += (ApplyInverseInertia(pendingTorque) * dt).ToJ();
@@ -215,6 +223,7 @@ public sealed class Rigidbody : Component
                 body.AngularVelocity *= 1f / (1f + angularDrag * dt);
         }
         pendingForce = pendingTorque = Vector3.Zero;
+        woken = false;
     }
 
     internal void TakeEarlyVelocities()

@@ -38,4 +38,22 @@ public class BodyMotionTests
         Assert.False(rb.IsSleeping());
         Assert.True(go.Transform.Position.Y > 0.55f);
     }
+
+    [Theory]
+    [InlineData(ForceMode.Force, 500f)]
+    [InlineData(ForceMode.Acceleration, 500f)]
+    [InlineData(ForceMode.Impulse, 10f)]
+    [InlineData(ForceMode.VelocityChange, 10f)]
+    public void A_single_push_sets_a_sleeping_body_moving(ForceMode mode, float amount)
+    {
+        using var f = NewWorld();
+        Floor();
+        var rb = Box("Box", new Vector3(0, 0.5f, 0));
+        Assert.True(f.StepUntil(rb.IsSleeping, 600), "never fell asleep");
+
+        // The solver wakes the body only inside the next step: a force waiting for that step must not be dropped.
+        rb.AddForce(Vector3.UnitX * amount, mode);
+        f.Step(5);
+        Assert.True(rb.Transform.Position.X > 0.5f, $"x {rb.Transform.Position.X}");
+    }
 }
