@@ -63,6 +63,7 @@ internal sealed class ContactTracker
     {
         foreach (var p in pairs.Values) { p.a.pairs.Clear(); p.b.pairs.Clear(); }
         pairs.Clear();
+        ReleaseSweep();
         quietStamp = refreshedStamp = -1;
         events.Clear();
     }
@@ -114,7 +115,12 @@ internal sealed class ContactTracker
         // Nothing moved when no shape was re-posed and no body is awake.
         bool anyMoved = physics.ShapesMoved || physics.Jitter.RigidBodies.ActiveCount > 0;
         // When nothing moved every pair stood still: none has ended.
-        if (!anyMoved) return;
+        if (!anyMoved)
+        {
+            // Colliders that left are not held on to until something moves again.
+            if (sweepCount > 0 && sweepEpoch != physics.CollidersEpoch) ReleaseSweep();
+            return;
+        }
         Sweep(colliders, stepIndex);
 
         // Pairs with a moved side that were not seen this step have ended.
@@ -188,6 +194,13 @@ internal sealed class ContactTracker
     private JBoundingBox[] boxes = Array.Empty<JBoundingBox>();
     private int sweepCount;
     private int sweepEpoch = -1;
+
+    private void ReleaseSweep()
+    {
+        Array.Clear(entries, 0, sweepCount);
+        sweepCount = 0;
+        sweepEpoch = -1;
+    }
 
     private void Rebuild(IReadOnlyList<Collider> colliders)
     {

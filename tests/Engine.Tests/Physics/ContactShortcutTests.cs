@@ -5,7 +5,8 @@ namespace LivePages.Engine.Tests;
 /// <summary>
 /// The short cuts of the contact pass: pairs nobody listens to are kept without a full test while their bodies move
 /// too little to part them (a listener added later must still see them as they stand), and a step with every body
-/// asleep skips the per-body work (a body woken for that step must still be seen moving).
+/// asleep skips the per-body work (a body woken for that step must still be seen moving), and colliders that leave
+/// are let go even while nothing moves.
 /// </summary>
 public class ContactShortcutTests
 {
@@ -77,5 +78,31 @@ public class ContactShortcutTests
 
         Assert.Equal(["CollisionEnter:A"], log.lines.Where(l => l.EndsWith(":A")));
         Assert.Equal(5f, log.collisions.Single(c => c.collider.Name == "A").relativeVelocity.Length(), 3);
+    }
+
+    [Fact]
+    public void A_destroyed_collider_is_not_held_while_nothing_moves()
+    {
+        using var w = PhysicsFixture.NewWorld();
+        PhysicsFixture.Floor();
+        var box = PhysicsFixture.Box("Box", new Vector3(0f, 0.5f, 0f));
+        var gone = AddAPostAndDestroyItOnceAllSleeps(w, box);
+        w.Step(3);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(gone.TryGetTarget(out _));
+    }
+
+    // Nothing moves after the post goes, so no later pass looks at the colliders again.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference<Collider> AddAPostAndDestroyItOnceAllSleeps(TestWorld w, Rigidbody box)
+    {
+        var post = PhysicsFixture.Static<BoxCollider>("Post", new Vector3(5f, 0.5f, 0f));
+        Assert.True(w.StepUntil(box.IsSleeping));
+        w.World.Destroy(post.GameObject);
+        w.Step();
+        return new WeakReference<Collider>(post);
     }
 }
