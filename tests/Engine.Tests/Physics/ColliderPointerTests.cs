@@ -81,6 +81,7 @@ public class ColliderPointerTests
     [Theory]
     [InlineData("button", false)]
     [InlineData("joystick", false)]
+    [InlineData("scroll view", false)] // a drag on a list scrolls it and must not turn the model behind
     [InlineData("picture", true)] // a plain picture is no control: the press goes through to the model
     public void A_press_on_an_on_screen_control_does_not_reach_the_collider_behind_it(string over, bool reaches)
     {
@@ -91,6 +92,7 @@ public class ColliderPointerTests
         var image = UiFixture.Element<Image>(canvas, over, point, new Vector2(80, 80));
         if (over == "button") image.GameObject.AddComponent<Button>();
         if (over == "joystick") image.GameObject.AddComponent<Joystick>();
+        if (over == "scroll view") image.GameObject.AddComponent<ScrollRect>();
         f.Click(point);
         Assert.Equal(reaches ? new[] { "down", "up", "click" } : Array.Empty<string>(), a.lines);
     }
