@@ -21,12 +21,7 @@ public sealed class SpiderGameManager : MiniGameController
         imageCameraTransform = Transform;
     }
 
-    public void Enable()
-    {
-        Log.Info("Run Enable");
-        RememberStartPosition();
-        ShowStartMessage();
-    }
+    public void Enable() => EnableWithStartPicture();
 
     public void Disable() => Log.Info("Run Disable");
 
@@ -34,9 +29,7 @@ public sealed class SpiderGameManager : MiniGameController
     {
         if (Transform.Parent is { } parent) parent.Rotation = Angles.Euler(0f, 180f, 0f);
         Transform.Rotation = System.Numerics.Quaternion.Identity;
-        Log.Info("Run StartGame");
-        CloseMessage();
-        ReturnToStartPosition();
+        StartFromStartPose();
         if (_spiderPointClickMovement is not null)
         {
             _spiderPointClickMovement.comleteGame = 0;

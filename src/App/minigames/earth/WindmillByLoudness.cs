@@ -69,20 +69,13 @@ public sealed class WindmillByLoudness : MiniGameController
         }
     }
 
-    public void Enable()
-    {
-        Log.Info("Run Enable");
-        RememberStartPosition();
-        ShowStartMessage();
-    }
+    public void Enable() => EnableWithStartPicture();
 
     public void Disable() => Log.Info("Run Disable");
 
     public void StartGame()
     {
-        Log.Info("Run StartGame");
-        CloseMessage();
-        ReturnToStartPosition();
+        StartFromStartPose();
         timeEnd = 0f;
         StartRoutine(StartGamePlay());
     }

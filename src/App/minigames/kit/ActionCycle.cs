@@ -88,18 +88,14 @@ public abstract class ActionCycle : MiniGameController
 
     public virtual void Enable()
     {
-        Log.Info("Run Enable");
-        RememberStartPosition();
-        ShowStartMessage();
+        EnableWithStartPicture();
     }
 
     public virtual void Disable() => Log.Info("Run Disable");
 
     public virtual void StartGame()
     {
-        Log.Info("Run StartGame");
-        CloseMessage();
-        ReturnToStartPosition();
+        StartFromStartPose();
         ClearCounters();
     }
 

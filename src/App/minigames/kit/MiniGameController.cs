@@ -49,6 +49,22 @@ public abstract class MiniGameController : Behaviour
 
     protected void ReturnToStartPosition() => Transform.Position = startPosition;
 
+    /// <summary>The usual enable: its log line, the start position remembered, the start picture shown.</summary>
+    protected void EnableWithStartPicture()
+    {
+        Log.Info("Run Enable");
+        RememberStartPosition();
+        ShowStartMessage();
+    }
+
+    /// <summary>The usual start of play: its log line, the picture closed, the model back at its start position.</summary>
+    protected void StartFromStartPose()
+    {
+        Log.Info("Run StartGame");
+        CloseMessage();
+        ReturnToStartPosition();
+    }
+
     /// <summary>The controller of the game a component belongs to (for classes beside it that take taps).</summary>
     public static MiniGameController? Of(Component member) =>
         GameParts.GameRoot(member).GetComponentInChildren<MiniGameController>(includeInactive: true);

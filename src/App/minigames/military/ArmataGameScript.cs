@@ -44,9 +44,7 @@ public sealed class ArmataGameScript : MiniGameController
 
     public void Enable()
     {
-        Log.Info("Run Enable");
-        RememberStartPosition();
-        ShowStartMessage();
+        EnableWithStartPicture();
         state = 0;
     }
 

@@ -71,12 +71,7 @@ public abstract class ClearTargetsGame : MiniGameController
         SetMover(false);
     }
 
-    public void StartGame()
-    {
-        Log.Info("Run StartGame");
-        CloseMessage();
-        ReturnToStartPosition();
-    }
+    public void StartGame() => StartFromStartPose();
 
     public void PlayAgain()
     {

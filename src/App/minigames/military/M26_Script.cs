@@ -61,20 +61,13 @@ public sealed class M26_Script : MiniGameController
         engine.Play();
     }
 
-    public void Enable()
-    {
-        Log.Info("Run Enable");
-        RememberStartPosition();
-        ShowStartMessage();
-    }
+    public void Enable() => EnableWithStartPicture();
 
     public void Disable() => Log.Info("Run Disable");
 
     public void StartGame()
     {
-        Log.Info("Run StartGame");
-        CloseMessage();
-        ReturnToStartPosition();
+        StartFromStartPose();
         score = 0;
         enable = true;
     }

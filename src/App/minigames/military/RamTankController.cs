@@ -83,12 +83,7 @@ public abstract class RamTankController : MiniGameController
         if (mover is not null) mover.Enabled = false;
     }
 
-    public void Enable()
-    {
-        Log.Info("Run Enable");
-        RememberStartPosition();
-        ShowStartMessage();
-    }
+    public void Enable() => EnableWithStartPicture();
 
     public void Disable() => Log.Info("Run Disable");
 

@@ -90,12 +90,7 @@ public sealed class TigerScript : MiniGameController
         }
     }
 
-    public void Enable()
-    {
-        Log.Info("Run Enable");
-        RememberStartPosition();
-        ShowStartMessage();
-    }
+    public void Enable() => EnableWithStartPicture();
 
     public void Disable()
     {
@@ -105,9 +100,7 @@ public sealed class TigerScript : MiniGameController
 
     public void StartGame()
     {
-        Log.Info("Run StartGame");
-        CloseMessage();
-        ReturnToStartPosition();
+        StartFromStartPose();
         timer = 0f;
         en = true;
     }

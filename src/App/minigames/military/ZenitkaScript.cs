@@ -71,12 +71,7 @@ public sealed class ZenitkaScript : MiniGameController
 
     public void CrashSound() => audS?.PlayOneShot(shootSound);
 
-    public void Enable()
-    {
-        Log.Info("Run Enable");
-        RememberStartPosition();
-        ShowStartMessage();
-    }
+    public void Enable() => EnableWithStartPicture();
 
     public void Disable()
     {
@@ -86,9 +81,7 @@ public sealed class ZenitkaScript : MiniGameController
 
     public void StartGame()
     {
-        Log.Info("Run StartGame");
-        CloseMessage();
-        ReturnToStartPosition();
+        StartFromStartPose();
         timer = 0f;
         en = true;
         var animator = GetComponent<Animator>();

@@ -15,9 +15,7 @@ public sealed class ShurkGameManager : SeaCreatureGame
     public override void StartGame()
     {
         PlaySplash();
-        Log.Info("Run StartGame");
-        CloseMessage();
-        ReturnToStartPosition();
+        StartFromStartPose();
         ClearCount();
         StartRoutine(OpenGateLater(MoveShurk));
     }

@@ -15,9 +15,7 @@ public sealed class SubmarineGameManager : SeaCreatureGame
 
     public override void StartGame()
     {
-        Log.Info("Run StartGame");
-        CloseMessage();
-        ReturnToStartPosition();
+        StartFromStartPose();
         ClearCount();
         StartRoutine(OpenGateLater(MoveUdilshik));
     }

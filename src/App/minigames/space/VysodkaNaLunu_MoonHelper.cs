@@ -9,18 +9,11 @@ namespace LivePages.MiniGames.SpaceGames;
 /// </summary>
 public sealed class VysodkaNaLunu_MoonHelper : MiniGameController
 {
-    public void Enable()
-    {
-        Log.Info("Run Enable");
-        RememberStartPosition();
-        ShowStartMessage();
-    }
+    public void Enable() => EnableWithStartPicture();
 
     public void StartGame()
     {
-        Log.Info("Run StartGame");
-        CloseMessage();
-        ReturnToStartPosition();
+        StartFromStartPose();
         VysodkaNaLunu_GameManager.Id = 0;
     }
 

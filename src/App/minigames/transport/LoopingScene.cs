@@ -14,18 +14,14 @@ public abstract class LoopingScene : MiniGameController
 
     public virtual void Enable()
     {
-        Log.Info("Run Enable");
-        RememberStartPosition();
-        ShowStartMessage();
+        EnableWithStartPicture();
     }
 
     public void Disable() => Log.Info("Run Disable");
 
     public virtual void StartGame()
     {
-        Log.Info("Run StartGame");
-        CloseMessage();
-        ReturnToStartPosition();
+        StartFromStartPose();
         SceneAnimator?.Play("loop", -1, 0f);
     }
 
