@@ -54,6 +54,17 @@ public class TriggerTests
     }
 
     [Fact]
+    public void A_body_whose_collider_is_a_trigger_falls_through_the_floor()
+    {
+        using var w = NewWorld();
+        Floor();
+        var ball = Ball("Ghost", new Vector3(0f, 0.5f, 0f));
+        ball.GetComponent<SphereCollider>()!.isTrigger = true;
+        w.StepSecondsOf(1f);
+        Assert.True(ball.Transform.Position.Y < -1f, "a trigger riding on a body pushes nothing");
+    }
+
+    [Fact]
     public void Switching_a_collider_to_trigger_under_a_resting_body_ends_the_collision_and_starts_a_trigger()
     {
         using var w = NewWorld();
