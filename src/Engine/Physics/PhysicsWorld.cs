@@ -250,7 +250,13 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
             rb.appliedConstraints == rb.constraints && !rb.massDirty && rb.appliedMass == rb.mass) return;
         var body = rb.body!;
         var motion = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        if (body.MotionType != motion) body.MotionType = motion;
+        if (body.MotionType != motion)
+        {
+            body.MotionType = motion;
+            // A kinematic body goes only where scripts put it; the solver would carry it on at its last speed, away
+            // from its transform (which the write-back no longer follows).
+            if (rb.isKinematic) body.Velocity = body.AngularVelocity = JVector.Zero;
+        }
         if (body.AffectedByGravity != rb.useGravity) body.AffectedByGravity = rb.useGravity;
         var axes = rb.AllowedAxes;
         if (body.AllowedMotion != axes) body.AllowedMotion = axes;

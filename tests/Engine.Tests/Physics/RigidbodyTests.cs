@@ -103,4 +103,25 @@ public class RigidbodyTests
         w.StepSecondsOf(1.5f);
         Assert.InRange(again.Transform.Position.Y, 0.45f, 0.52f);
     }
+
+    [Theory]
+    [InlineData("gravity off")]
+    [InlineData("kinematic")]
+    [InlineData("frozen in y")]
+    public void A_setting_changed_while_the_body_falls_reaches_the_solver(string change)
+    {
+        using var w = NewWorld();
+        var rb = Box("Box", new Vector3(0f, 10f, 0f));
+        w.Step(10);
+        if (change == "gravity off") rb.useGravity = false;
+        if (change == "kinematic") rb.isKinematic = true;
+        if (change == "frozen in y") rb.constraints = RigidbodyConstraints.FreezePositionY;
+        w.Step();
+        float y = rb.position.Y, speed = rb.velocity.Y;
+        w.Step(10);
+
+        // Without gravity it keeps the speed it had; kinematic or frozen in y the solver no longer moves it down.
+        if (change == "gravity off") Assert.Equal(speed, rb.velocity.Y, 3);
+        else Assert.True(rb.position.Y >= y - 1e-3f, $"fell from {y} to {rb.position.Y}");
+    }
 }
