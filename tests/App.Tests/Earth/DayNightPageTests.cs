@@ -8,7 +8,7 @@ namespace LivePages.Tests.Earth;
 /// <summary>The day-and-night and polar day-and-night pages, and the lighting they darken and give back.</summary>
 public class DayNightPageTests
 {
-    private static Light MainLight(PageFixture p) => p.Part(SceneLighting.MainLightName).GetComponent<Light>()!;
+    private static Light SunOf(PageFixture p) => p.Part(MainLight.Name).GetComponent<Light>()!;
 
     private static string Clock(PageFixture p) => p.PartAt("ClockCanvas/Clock/Hour").GetComponent<Text>()!.text;
 
@@ -116,7 +116,7 @@ public class DayNightPageTests
     public void The_scene_is_darkened_while_the_game_runs_and_lit_again_once_the_page_is_lost(string key)
     {
         using var p = PageFixture.Of(key);
-        Assert.False(MainLight(p).Enabled);
+        Assert.False(SunOf(p).Enabled);
         Assert.Equal(400f, RenderSettings.shadowDistance);
         Assert.Equal(0.5f, RenderSettings.ambientIntensity);
         Assert.Equal(0f, RenderSettings.reflectionIntensity);
@@ -125,7 +125,7 @@ public class DayNightPageTests
         Assert.Same(p.PartAt("body"), watcher.Watched);
 
         p.Lose();
-        Assert.True(MainLight(p).Enabled);
+        Assert.True(SunOf(p).Enabled);
         Assert.Equal(150f, RenderSettings.shadowDistance);
         Assert.Equal(1f, RenderSettings.ambientIntensity);
         Assert.Equal(1f, RenderSettings.reflectionIntensity);
@@ -140,9 +140,9 @@ public class DayNightPageTests
         // Something else in the scene called "body", made before the game loads again.
         _ = new GameObject("body");
         p.Find("DayNight-1");
-        Assert.False(MainLight(p).Enabled);
+        Assert.False(SunOf(p).Enabled);
         p.Lose();
-        Assert.True(MainLight(p).Enabled);
+        Assert.True(SunOf(p).Enabled);
         Assert.Equal(1f, RenderSettings.ambientIntensity);
         Assert.Null(p.World.FindObjectOfType<DestroyerDayNight>());
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LivePages.Behaviours;
 using LivePages.Engine;
+using LivePages.MiniGames.Kit;
 using LivePages.MiniGames.Military;
 using LivePages.Tests.Pages;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using LivePages.Behaviours;
 using LivePages.Engine;
-using LivePages.MiniGames.Military;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Dinosaurs;
 

@@ -1,4 +1,5 @@
 using LivePages.Engine;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Earth;
 
@@ -30,7 +31,7 @@ public sealed class DestroyerDayNight : Behaviour
     protected override void Start()
     {
         if (!handedOver) dayNight = GameObject.Find("body");
-        Directional = GameObject.Find(SceneLighting.MainLightName);
+        Directional = MainLight.Find();
     }
 
     protected override void Update()

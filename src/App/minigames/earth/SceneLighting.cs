@@ -1,4 +1,5 @@
 using LivePages.Engine;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Earth;
 
@@ -9,19 +10,11 @@ namespace LivePages.MiniGames.Earth;
 /// </summary>
 public static class SceneLighting
 {
-    public const string MainLightName = "Directional Light";
-
     /// <summary>When the game's component is made.</summary>
     public static void Begin() => RenderSettings.shadowDistance = 400f;
 
     /// <summary>The main light with its light switched off (the object stays active), or null when there is none.</summary>
-    public static GameObject? SwitchOffMainLight()
-    {
-        var light = GameObject.Find(MainLightName);
-        var component = light?.GetComponent<Light>();
-        if (component is not null) component.Enabled = false;
-        return light;
-    }
+    public static GameObject? SwitchOffMainLight() => MainLight.Switch(false);
 
     /// <summary>
     /// Places the watcher at the game's world position with no turn and no parent, so it outlives the game, and

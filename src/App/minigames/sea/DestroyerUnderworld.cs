@@ -1,5 +1,5 @@
 using LivePages.Engine;
-using LivePages.MiniGames.Earth;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Sea;
 
@@ -21,7 +21,7 @@ public sealed class DestroyerUnderworld : Behaviour
     protected override void Update()
     {
         if (MGS.Alive()) return;
-        DirekshionLigtScene = GameObject.Find(SceneLighting.MainLightName);
+        DirekshionLigtScene = GameObject.Find(MainLight.Name);
         DirektionLigtMain = GameObject.Find(MantaGlobalScript.SunName);
         if (DirekshionLigtScene?.GetComponent<Light>() is { } main) main.Enabled = true;
         if (DirektionLigtMain?.GetComponent<Light>() is { } sun) sun.Enabled = false;

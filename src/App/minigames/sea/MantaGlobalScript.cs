@@ -1,6 +1,6 @@
 using System.Numerics;
 using LivePages.Engine;
-using LivePages.MiniGames.Earth;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.Sea;
 
@@ -54,9 +54,9 @@ public sealed class MantaGlobalScript : SeaAnimalShow
     protected override void Start()
     {
         DirektionLigtMain = GameObject.Find(SunName);
-        DirekshionLigtScene = GameObject.Find(SceneLighting.MainLightName);
+        DirekshionLigtScene = GameObject.Find(MainLight.Name);
         // A missing light is a scene fault: say so and darken what there is, so the watcher and the flock still come.
-        SwitchLight(DirekshionLigtScene, SceneLighting.MainLightName, false);
+        SwitchLight(DirekshionLigtScene, MainLight.Name, false);
         SwitchLight(DirektionLigtMain, SunName, true);
         cam = FindObjectOfType<Camera>();
         if (cam is not null) cam.backgroundColor = color;

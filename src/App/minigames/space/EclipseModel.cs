@@ -1,4 +1,5 @@
 using LivePages.Engine;
+using LivePages.MiniGames.Kit;
 
 namespace LivePages.MiniGames.SpaceGames;
 
@@ -51,13 +52,8 @@ public static class EclipseModel
     private const int Spotlight = 3;
 
     /// <summary>Switches the scene's main light, when it and its light are there.</summary>
-    public static void SetSceneLight(bool on)
-    {
-        var light = GameObject.Find(LightName)?.GetComponent<Light>();
-        if (light is not null) light.Enabled = on;
-    }
+    public static void SetSceneLight(bool on) => MainLight.Switch(on);
 
-    public const string LightName = "Directional Light";
     public const string AheadName = "trigerZatmenie";
     public const string BehindName = "Zatmenie";
 }

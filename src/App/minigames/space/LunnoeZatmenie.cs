@@ -33,7 +33,7 @@ public sealed class LunnoeZatmenie : EclipseGame
     {
         RenderLine?.SetActive(false);
         mouseScript = FindObjectOfType<MouseClick>();
-        Directional = GameObject.Find(EclipseModel.LightName);
+        Directional = MainLight.Find();
         EclipseModel.SetSceneLight(false);
         Animation = Moon2_animation?.GetComponent<ClipPlayer>();
     }

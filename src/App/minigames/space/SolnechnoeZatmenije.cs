@@ -26,7 +26,7 @@ public sealed class SolnechnoeZatmenije : EclipseGame
 
     protected override void Start()
     {
-        Directional = GameObject.Find(EclipseModel.LightName);
+        Directional = MainLight.Find();
         EclipseModel.SetSceneLight(false);
         mouseScript = FindObjectOfType<MouseClick>();
         Zatmenie?.SetActive(false);

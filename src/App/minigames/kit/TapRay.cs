@@ -1,9 +1,9 @@
 using System.Numerics;
 using LivePages.Engine;
 
-namespace LivePages.MiniGames.Military;
+namespace LivePages.MiniGames.Kit;
 
-/// <summary>The tap-driven tanks' look-up of the page point under a tap: a ray from the main camera, no length limit.</summary>
+/// <summary>The tap-driven games' look-up of the page point under a tap: a ray from the main camera, no length limit.</summary>
 public static class TapRay
 {
     public static bool Cast(Vector3 screenPoint, out RaycastHit hit)
