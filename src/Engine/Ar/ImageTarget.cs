@@ -56,12 +56,15 @@ public sealed class ImageTarget : Component
     internal void RaiseStatusChanged()
     {
         var handlers = StatusChanged;
-        if (handlers is null) return;
-        foreach (Action<ImageTarget, TargetState> h in handlers.GetInvocationList())
+        if (handlers is not null)
         {
-            try { h(this, state); }
-            catch (Exception e) { Log.Exception(e, $"status report of {targetName}"); }
+            foreach (Action<ImageTarget, TargetState> h in handlers.GetInvocationList())
+            {
+                try { h(this, state); }
+                catch (Exception e) { Log.Exception(e, $"status report of {targetName}"); }
+            }
         }
+        if (World is { } w) ArApplication.Of(w).RaiseTargetStatusChanged(this, state, w.Log);
     }
 
     protected internal override void OnAttached()
