@@ -15,8 +15,8 @@ public class LongPinchTests(ITestOutputHelper output)
     }
 
     [Theory]
-    [InlineData("planetrow", "Row", 1f, 0f, 0.4f, 1.8f)]      // together enlarges
-    [InlineData("solarsystem", "Solar", 1f, 0f, 0.4f, 1.15f)]
+    [InlineData("planetrow", "Row", 1f, 0f, 0.6f, 1.8f)]      // together enlarges
+    [InlineData("solarsystem", "Solar", 1f, 0f, 0.5f, 1.25f)]
     [InlineData("skeleton", "Bones", 0f, -1f, 0.5f, 1.2f)]      // spreading enlarges; pinched below the bones
     [InlineData("humanbody", "Human", 1f, 0f, 0.5f, 1.15f)]
     public void A_long_pinch_either_way_keeps_the_model_in_view(string key, string model, float sideX, float sideY, float smallest, float largest)

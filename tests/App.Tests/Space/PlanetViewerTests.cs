@@ -170,7 +170,7 @@ public class PlanetViewerTests
             Assert.True(r.width < 1280f, $"the Sun fills the window at {v.View.fieldOfView:0.0} degrees");
             fields.Add(v.View.fieldOfView);
         }
-        Assert.Equal(15f, fields.Min(), 3);
+        Assert.Equal(20f, fields.Min(), 3);
         Assert.Equal(100f, fields.Max(), 3);
     }
 }

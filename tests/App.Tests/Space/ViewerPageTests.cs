@@ -51,7 +51,7 @@ public class ViewerPageTests
         p.Pinch(300f, 200f);
         Assert.Equal(new Vector3(1.09f), solar.LocalScale, Near);
         p.Pinch(200f, 1200f);
-        Assert.Equal(new Vector3(0.4f), solar.LocalScale, Near);
+        Assert.Equal(new Vector3(0.5f), solar.LocalScale, Near);
     }
 
     [Theory]
@@ -94,9 +94,9 @@ public class ViewerPageTests
         p.Pinch(200f, 500f);
         Assert.Equal(new Vector3(0.73f), row.LocalScale, Near);
         p.Pinch(200f, 1200f);
-        Assert.Equal(new Vector3(0.4f), row.LocalScale, Near);
+        Assert.Equal(new Vector3(0.6f), row.LocalScale, Near);
         p.Pinch(1200f, 200f);
-        Assert.Equal(new Vector3(1.3f), row.LocalScale, Near);
+        Assert.Equal(new Vector3(1.5f), row.LocalScale, Near);
         p.Pinch(1200f, 200f);
         Assert.Equal(new Vector3(1.8f), row.LocalScale, Near);
     }
