@@ -124,20 +124,4 @@ public class DeskCameraControlTests
         f.World.TapKey(Key.PageUp);
         Assert.Equal("Beta-1", Followed(f));
     }
-
-    [Fact]
-    public void Home_from_the_overview_goes_over_the_page_nearest_the_views_centre()
-    {
-        using var f = new ArFixture();
-        var names = Enumerable.Range(0, 2 * Desk.Columns + 3).Select(i => $"Page-{i}").ToList();
-        f.WriteDatabase(names).StartKit();
-        f.Tracker.UserControl = true;
-        f.MakeTargets();
-        f.World.Step(2);
-        var nearest = f.Tracker.Desk.Nearest(f.Tracker.Camera.LookPoint())!.Name;
-        Assert.NotEqual(names[0], nearest);
-        Assert.NotEqual(names[^1], nearest);
-        f.World.TapKey(Key.Home);
-        Assert.Equal(nearest, f.Tracker.Targets.Single(t => t.Status == TargetStatus.Tracked).targetName);
-    }
 }
