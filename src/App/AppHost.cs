@@ -9,7 +9,6 @@ namespace LivePages;
 public static class AppHost
 {
     public const string Title = "LivePages";
-    public const float FrameSeconds = 1f / 60f;
 
     public static int Run(AppOptions options)
     {
@@ -54,12 +53,13 @@ public static class AppHost
         try
         {
             if (!Start(world, options)) return 1;
+            var clock = FrameClock.For(window: !options.Headless, replay);
             int frame = 0;
             while (!world.QuitRequested && (options.Frames is null || frame < options.Frames))
             {
                 if (options.Screenshot is not null && frame + 1 == options.Frames && backend is RaylibBackend shot)
                     shot.RequestScreenshot(options.Screenshot);
-                world.Step(FrameSeconds);
+                world.Step(clock.Next(frame + 1));
                 frame++;
                 if (backend is IWindowBackend { CloseRequested: true }) break;
             }

@@ -116,6 +116,53 @@ public class AudioTests
         Assert.Equal(time, s.Time, 4);
     }
 
+    /// <summary>A device that keeps which voices it plays, as a speaker would.</summary>
+    private sealed class Speaker : IAudioDevice
+    {
+        private int next;
+        public readonly HashSet<int> Playing = new();
+        public int Starts;
+        public bool IsAudible => true;
+        public int OutputSampleRate => SilentAudioDevice.DefaultSampleRate;
+        public bool CanDecodeOgg => false;
+        public object? Start(AudioClip clip, float volume, float pitch)
+        {
+            Starts++;
+            Playing.Add(++next);
+            return next;
+        }
+        public void Stop(object voice) => Playing.Remove((int)voice);
+        public void SetPaused(object voice, bool paused) { }
+        public void Set(object voice, float volume, float pitch) { }
+        public bool TryDecodeOgg(string path, out float[] samples, out int channels, out int frequency, out string? error)
+        {
+            (samples, channels, frequency, error) = (Array.Empty<float>(), 0, 0, "none");
+            return false;
+        }
+        public void Release(AudioClip clip) { }
+    }
+
+    [Fact]
+    public void A_looping_sound_plays_on_through_every_pass_not_only_the_first()
+    {
+        using var w = new TestWorld { StepSeconds = 0.1f };
+        var speaker = new Speaker();
+        AudioSystem.Of(w.World).Device = speaker;
+        var s = Source(Tone(0.5f));
+        s.loop = true;
+        s.Play();
+        for (int i = 0; i < 25; i++)
+        {
+            w.Step();
+            // While the source says it plays, the speaker plays one voice of it: after the wrap too.
+            Assert.True(s.IsPlaying);
+            Assert.Single(speaker.Playing);
+        }
+        Assert.InRange(speaker.Starts, 5, 6);   // a new voice for each half-second pass
+        s.Stop();
+        Assert.Empty(speaker.Playing);
+    }
+
     [Theory]
     [InlineData(-1f, 0f)]
     [InlineData(0.25f, 0.25f)]

@@ -40,6 +40,8 @@ public class ContentTests
     [InlineData("/etc/passwd", false)]
     [InlineData("a/../../b", false)]
     [InlineData("c:\\x", false)]
+    [InlineData("textures\\ok.png", false)]   // a backslash alone
+    [InlineData("c:ok.png", false)]            // a drive colon alone
     [InlineData("", false)]
     [InlineData("textures/ui/ok.png", true)]
     public void Catalogue_file_names_must_be_plain_relative_paths(string file, bool safe)

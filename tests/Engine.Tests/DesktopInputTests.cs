@@ -41,21 +41,26 @@ public class DesktopInputTests
         Assert.True(w.World.Input.GetMouseButtonDown(0));
     }
 
-    [Fact]
-    public void Control_with_a_drag_adds_a_second_touch_mirrored_about_the_press_for_pinch()
+    [Theory]
+    [InlineData(-20f, 560f)]   // toward the centre: together from the first move
+    [InlineData(20f, 640f)]    // away from it: apart
+    public void Control_with_a_drag_adds_a_second_touch_mirrored_about_the_window_centre_for_pinch(float dx, float apart)
     {
         using var w = new TestWorld();
-        w.Backend.MoveMouse(new Vector2(100, 100));
         w.Backend.PressKey(Key.LeftControl);
+        w.Backend.MoveMouse(new Vector2(940, 360));   // 300 pixels right of the centre
         w.Backend.PressMouse();
-        w.Step();
-        w.Backend.MoveMouse(new Vector2(120, 100));
         w.Step();
         var input = w.World.Input;
         Assert.Equal(2, input.TouchCount);
-        Assert.Equal(new Vector2(80, 100), input.GetTouch(1).position);
-        float spread = Vector2.Distance(input.GetTouch(0).position, input.GetTouch(1).position);
-        Assert.Equal(40f, spread);
+        Assert.Equal(new Vector2(340, 360), input.GetTouch(1).position);
+        w.Backend.MoveMouse(new Vector2(940 + dx, 360));
+        w.Step();
+        Assert.Equal(apart, Vector2.Distance(input.GetTouch(0).position, input.GetTouch(1).position));
+        // Each finger's movement this frame leads back to where it was: 600 apart.
+        var a = input.GetTouch(0);
+        var b = input.GetTouch(1);
+        Assert.Equal(600f, Vector2.Distance(a.position - a.deltaPosition, b.position - b.deltaPosition));
     }
 
     [Theory]

@@ -14,6 +14,9 @@ public class InputReplayTests
     [InlineData("3 key Hyper", "unknown key")]
     [InlineData("3 key 65", "unknown key")]
     [InlineData("5 move 1 1\n4 move 2 2", "must not go back")]
+    [InlineData("3 step", "takes 1 arguments")]
+    [InlineData("3 step 0", "a step is more than 0")]
+    [InlineData("3 step 1.5", "at most 1 seconds")]
     public void A_bad_line_is_refused_with_its_line_number(string text, string why)
     {
         var e = Assert.Throws<FormatException>(() => InputReplay.Parse("# header\n" + text, "play.txt"));
@@ -86,5 +89,36 @@ public class InputReplayTests
         }
         Assert.Equal(live, replayed);
         Assert.Contains("3 down 100 50", written);
+    }
+
+    [Fact]
+    public void A_recording_keeps_each_frames_step_so_its_replay_runs_the_same_clock()
+    {
+        float[] real = { 1f / 60f, 1f / 30f, 1f / 30f, 0.0412f, 1f / 60f, 0.1f, 1f / 60f };
+        string written;
+        double liveTime;
+        using (var w = new TestWorld())
+        {
+            var rec = w.World.GetSystem<InputRecorder>();
+            rec.Recording = true;
+            w.Backend.InputSource = (input, frame) => input.SetMousePosition(new Vector2(frame, 0));
+            foreach (var dt in real) w.World.Step(dt);
+            liveTime = w.World.Time;
+            written = InputReplay.Format(rec.Events);
+        }
+        var replay = InputReplay.Parse(written);
+        using (var w = new TestWorld())
+        {
+            w.Backend.InputSource = replay.Apply;
+            for (int frame = 1; frame <= real.Length; frame++)
+            {
+                float dt = replay.StepAt(frame) ?? throw new Xunit.Sdk.XunitException($"no step for frame {frame}");
+                Assert.Equal(real[frame - 1], dt);
+                w.World.Step(dt);
+            }
+            Assert.Equal(liveTime, w.World.Time);
+        }
+        // Only changes are written: seven frames, six steps (the repeated 1/30 once).
+        Assert.Equal(6, replay.Events.Count(e => e.Kind == InputEventKind.Step));
     }
 }

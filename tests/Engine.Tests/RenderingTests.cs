@@ -136,6 +136,25 @@ public class RenderingTests
     }
 
     [Fact]
+    public void Particles_fly_out_along_the_emitters_up_axis_at_their_speed()
+    {
+        using var w = new TestWorld { StepSeconds = 0.05f };
+        var go = new GameObject("smoke");
+        go.Transform.Rotation = Angles.Euler(90, 0, 0);   // its up axis lies along world +z
+        var ps = go.AddComponent<ParticleSystem>();
+        (ps.spreadAngle, ps.rateOverTime, ps.startSpeed, ps.startLifetime) = (0f, 20f, 10f, 5f);
+        w.Step(20);
+        Assert.True(ps.particleCount > 10);
+        foreach (var p in ps.Particles)
+        {
+            Assert.True(p.position.Z >= 0f, $"a particle at {p.position} flew backwards");   // the newest has not flown yet
+            Assert.True(MathF.Abs(p.position.X) < 1e-3f && MathF.Abs(p.position.Y) < 1e-3f);
+        }
+        // The oldest has flown about its second of flight.
+        Assert.InRange(ps.Particles.Max(p => p.position.Z), 8.5f, 10.5f);
+    }
+
+    [Fact]
     public void Particles_draw_their_materials_texture_additively_where_the_material_asks()
     {
         using var w = new TestWorld();

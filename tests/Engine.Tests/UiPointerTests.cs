@@ -104,26 +104,29 @@ public class UiPointerTests
         Assert.Equal(TouchPhase.Began, w.World.Input.GetTouch(0).phase);
     }
 
-    [Fact]
-    public void A_dropdown_opens_on_click_and_a_click_on_an_option_chooses_it()
+    [Theory]
+    [InlineData(0)]   // the first row (Phobos, Io in the planet viewer)
+    [InlineData(2)]   // the last
+    public void A_dropdown_opens_on_click_and_a_click_on_an_option_chooses_it(int row)
     {
         using var w = new TestWorld();
         var canvas = UiFixture.Canvas();
         UiFixture.Element<Image>(canvas, "dd", new Vector2(200, 500), new Vector2(200, 40));
         var dd = canvas.Transform.Find("dd")!.GameObject.AddComponent<Dropdown>();
         dd.options.AddRange(new[] { "Easy", "Normal", "Hard" });
+        dd.value = 1;
         var chosen = new List<int>();
         dd.onValueChanged.AddListener(chosen.Add);
 
         w.Click(new Vector2(200, 500));
         Assert.True(dd.IsExpanded);
-        w.Click(new Vector2(200, 500 - 20 - 2 * 40 - 20)); // the middle of the third row
+        w.Click(new Vector2(200, 500 - 20 - row * 40 - 20)); // the middle of the row
         Assert.False(dd.IsExpanded);
-        Assert.Equal(2, dd.value);
+        Assert.Equal(row, dd.value);
         w.Click(new Vector2(200, 500));
         w.Click(new Vector2(1000, 100)); // elsewhere: closes, keeps the value
         Assert.False(dd.IsExpanded);
-        Assert.Equal(new[] { 2 }, chosen);
+        Assert.Equal(new[] { row }, chosen);
     }
 
     [Fact]
@@ -151,6 +154,27 @@ public class UiPointerTests
         w.Backend.ReleaseMouse();
         w.Step();
         Assert.Equal(0.5f, values[^1], 3);
+    }
+
+    [Theory]
+    [InlineData(ScrollbarDirection.LeftToRight, 0.25f, 0.5f, 100f)]
+    [InlineData(ScrollbarDirection.LeftToRight, 0.75f, 1f, 300f)]
+    [InlineData(ScrollbarDirection.BottomToTop, 0.5f, 0f, 50f)]
+    public void A_scrollbar_handle_takes_its_size_share_of_the_bar_when_only_the_size_changes(ScrollbarDirection direction, float size, float value, float expected)
+    {
+        using var w = new TestWorld();
+        var canvas = UiFixture.Canvas();
+        bool vertical = direction == ScrollbarDirection.BottomToTop;
+        UiFixture.Element<Image>(canvas, "bar", new Vector2(300, 300), vertical ? new Vector2(20, 100) : new Vector2(400, 20));
+        var bar = canvas.Transform.Find("bar")!.GameObject.AddComponent<Scrollbar>();
+        bar.direction = direction;
+        var handle = GameObject.CreateUi("handle");
+        handle.Transform.SetParent(bar.Transform, false);
+        bar.handleRect = (RectTransform)handle.Transform;
+        bar.value = value;
+        bar.size = size;   // the content grew or shrank: the value stays
+        var r = bar.handleRect.GetRect();
+        Assert.Equal(expected, vertical ? r.height : r.width, 3);
     }
 
     private sealed class Fps : Behaviour

@@ -4,8 +4,10 @@ using LivePages.Engine;
 namespace LivePages.Startup;
 
 /// <summary>
-/// A diagnostic readout of the page tracking: shows the last status change of any page target present a second
-/// after it starts. <see cref="Instance"/> is the last one made (per world).
+/// A diagnostic readout of the page tracking: from a second after it starts, shows the last status change of any
+/// page target, also of the targets the kit makes later (it makes the dataset's targets only once it has started,
+/// after the start page is up), beginning with the last change before it listened. <see cref="Instance"/> is the
+/// last one made (per world).
 /// </summary>
 public sealed class TestLog : Behaviour
 {
@@ -18,11 +20,11 @@ public sealed class TestLog : Behaviour
 
     public Text? textLog;
 
-    private readonly List<ImageTarget> watched = new();
+    private ArApplication? listening;
 
     public static TestLog? Instance => S.instance;
 
-    /// <summary>How long after start the targets in the scene are looked up: the kit makes its markers by then.</summary>
+    /// <summary>How long after start the readout begins to listen.</summary>
     public const float SubscribeDelay = 1f;
 
     protected override void Awake() => S.instance = this;
@@ -32,11 +34,10 @@ public sealed class TestLog : Behaviour
     private IEnumerator SubscribeSoon()
     {
         yield return new WaitSeconds(SubscribeDelay);
-        foreach (var target in World!.FindObjectsOfType<ImageTarget>())
-        {
-            target.StatusChanged += OnStatusChanged;
-            watched.Add(target);
-        }
+        if (listening is not null) yield break;
+        listening = ArApplication.Of(World!);
+        listening.TargetStatusChanged += OnStatusChanged;
+        if (listening.LastTargetReport is var (target, state)) OnStatusChanged(target, state);
     }
 
     private void OnStatusChanged(ImageTarget target, TargetState state) =>
@@ -49,10 +50,10 @@ public sealed class TestLog : Behaviour
 
     protected override void OnDisable() => StopAllRoutines();
 
-    // The targets outlive a readout that is removed with its screen; they must not call into it afterwards.
+    // The kit outlives a readout that is removed with its screen; it must not call into it afterwards.
     protected override void OnDestroy()
     {
-        foreach (var target in watched) target.StatusChanged -= OnStatusChanged;
-        watched.Clear();
+        if (listening is not null) listening.TargetStatusChanged -= OnStatusChanged;
+        listening = null;
     }
 }

@@ -18,8 +18,15 @@ public sealed class Desk
     private readonly Dictionary<string, DeskPage> byName = new(StringComparer.Ordinal);
     // Where the next page goes: the right edge of the row so far, the row's front edge and its deepest page.
     private float rowRight, rowFront, rowDepth;
+    // Each row's first page and its front and back edges (z falls from row to row), for the look-up of nearby pages;
+    // once a page has been moved off its place the look-up goes through every page.
+    private readonly List<(int first, float front, float back)> rows = new();
+    private bool laidOut = true;
 
     public IReadOnlyList<DeskPage> Pages => pages;
+
+    /// <summary>The longest side of any page on the desk.</summary>
+    public float LongestSide { get; private set; }
 
     public DeskPage? Find(string name) => byName.GetValueOrDefault(name);
 
@@ -44,11 +51,55 @@ public sealed class Desk
         var centre = new Vector3(rowRight + Gap + half.X, 0f, rowFront - half.Y);
         rowRight = centre.X + half.X;
         rowDepth = MathF.Max(rowDepth, info.Size.Y);
-        var page = new DeskPage(info, i, new Pose(centre, Quaternion.Identity));
+        if (i % Columns == 0) rows.Add((i, rowFront, rowFront));
+        rows[^1] = rows[^1] with { back = rowFront - rowDepth };
+        LongestSide = MathF.Max(LongestSide, MathF.Max(info.Size.X, info.Size.Y));
+        var page = new DeskPage(info, i, new Pose(centre, Quaternion.Identity), this);
         pages.Add(page);
         byName[info.Name] = page;
         return page;
     }
+
+    /// <summary>
+    /// Writes into <paramref name="into"/> the pages whose centre lies within <paramref name="radius"/> of a desk
+    /// point, measured on the desk top. Only the rows across that reach are looked at, so the cost does not grow with
+    /// the size of the desk.
+    /// </summary>
+    public void PagesNear(Vector3 point, float radius, List<DeskPage> into)
+    {
+        into.Clear();
+        if (radius < 0f) return;
+        float zTop = point.Z + radius, zBottom = point.Z - radius, rr = radius * radius;
+        if (!laidOut)
+        {
+            foreach (var p in pages)
+            {
+                var d = p.Pose.Position - point;
+                if (d.X * d.X + d.Z * d.Z <= rr) into.Add(p);
+            }
+            return;
+        }
+        // The first row whose back edge is in front of the reach's far side; rows further on lie behind it.
+        int lo = 0, hi = rows.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (rows[mid].back > zTop) lo = mid + 1; else hi = mid;
+        }
+        for (int r = lo; r < rows.Count && rows[r].front >= zBottom; r++)
+        {
+            int end = r + 1 < rows.Count ? rows[r + 1].first : pages.Count;
+            for (int i = rows[r].first; i < end; i++)
+            {
+                var d = pages[i].Pose.Position - point;
+                if (d.X * d.X + d.Z * d.Z <= rr) into.Add(pages[i]);
+            }
+        }
+    }
+
+    internal void PageMoved() => laidOut = false;
+
+    internal void PageResized(Vector2 printed) => LongestSide = MathF.Max(LongestSide, MathF.Max(printed.X, printed.Y));
 
     /// <summary>The page whose centre is nearest a desk point (measured on the desk top), or none.</summary>
     public DeskPage? Nearest(Vector3 point)

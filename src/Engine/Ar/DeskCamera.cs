@@ -70,9 +70,12 @@ public sealed class DeskCamera
     public ViewMeasure Measure(DeskPage page)
     {
         int inside = 0;
-        for (int i = 0; i < Samples; i++)
-            for (int j = 0; j < Samples; j++)
-                if (Sees(page.PointAt(i / (Samples - 1f), j / (Samples - 1f)))) inside++;
+        if (!WhollyOutside(page))
+        {
+            for (int i = 0; i < Samples; i++)
+                for (int j = 0; j < Samples; j++)
+                    if (Sees(page.PointAt(i / (Samples - 1f), j / (Samples - 1f)))) inside++;
+        }
         float fraction = inside / (float)(Samples * Samples);
         var toCamera = Position - page.Pose.Position;
         float distance = toCamera.Length();
@@ -80,6 +83,40 @@ public sealed class DeskCamera
         bool facing = distance > 0f && Vector3.Dot(up, toCamera / distance) >= MathF.Cos(TrackingRules.MaxFacingAngle * Angles.Deg2Rad);
         bool near = distance <= TrackingRules.MaxDistanceInPageLengths * MathF.Max(page.PrintedSize.X, page.PrintedSize.Y);
         return new ViewMeasure(fraction, facing, near);
+    }
+
+    /// <summary>
+    /// Where the ray through a pixel of the view (from the bottom-left corner of a <paramref name="screen"/> of that
+    /// size, y up) meets the desk top; none when it looks above the horizon.
+    /// </summary>
+    public Vector3? DeskPointAt(Vector2 pixel, Vector2 screen)
+    {
+        if (screen.X <= 0f || screen.Y <= 0f) return null;
+        var local = new Vector3((pixel.X / screen.X * 2f - 1f) * TanH, (pixel.Y / screen.Y * 2f - 1f) * TanV, 1f);
+        var ray = Vector3.Transform(local, Pose.Rotation);
+        if (ray.Y > -1e-4f) return null;
+        return Position + ray * (-Position.Y / ray.Y);
+    }
+
+    /// <summary>
+    /// Whether the page's four corners all lie beyond one side of the view (behind the near plane, or past one edge):
+    /// then no point of the flat page is in view, and its sample points need no test.
+    /// </summary>
+    private bool WhollyOutside(DeskPage page)
+    {
+        var pose = Pose;
+        int behind = 0, left = 0, right = 0, below = 0, above = 0;
+        for (int c = 0; c < 4; c++)
+        {
+            var local = pose.InverseTransformPoint(page.PointAt(c & 1, c >> 1));
+            float h = local.Z * TanH * (1f + 1e-4f), v = local.Z * TanV * (1f + 1e-4f);
+            if (local.Z <= NearPlane) behind++;
+            if (local.X < -h) left++;
+            if (local.X > h) right++;
+            if (local.Y < -v) below++;
+            if (local.Y > v) above++;
+        }
+        return behind == 4 || left == 4 || right == 4 || below == 4 || above == 4;
     }
 
     /// <summary>Where the view's centre line meets the desk top, or the point below the camera when it looks up.</summary>

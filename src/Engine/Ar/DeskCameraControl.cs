@@ -5,15 +5,18 @@ namespace LivePages.Engine;
 /// <summary>
 /// Moves the device camera over the desk from the desktop's mouse and keys:
 /// T/G slide forward and back, F/H left and right, R/Y lower and raise, Z/X tilt up and down, C/V turn left and
-/// right (the letters the games and joysticks leave free); right-drag slides, Shift with right-drag tilts and turns; Page Down and Page Up jump over the next and the
-/// previous page, Home straight over the page nearest the view's centre.
+/// right (the letters the games and joysticks leave free); right-drag slides the desk along with the pointer, Shift
+/// with right-drag tilts and turns; Page Down and Page Up jump over the page after and before the one followed (or
+/// the one nearest the view's centre), Home straight over the page nearest the view's centre.
 /// </summary>
 public static class DeskCameraControl
 {
     public const float TurnSpeed = 60f;
     public const float DragTurnPerPixel = 0.25f;
 
-    public static void Apply(InputState input, DeskCamera camera, Desk desk, float dt)
+    /// <param name="screen">the view's size in pixels, for the drag</param>
+    /// <param name="followed">the page the tracker follows now, if any: Page Down and Page Up step from it</param>
+    public static void Apply(InputState input, DeskCamera camera, Desk desk, float dt, Vector2 screen, DeskPage? followed = null)
     {
         // Slide faster the higher the camera holds, so the view moves at a similar pace on the screen.
         float slide = MathF.Max(100f, camera.Position.Y) * 1.2f;
@@ -33,7 +36,8 @@ public static class DeskCameraControl
         if (input.GetKey(Key.V)) camera.Yaw += TurnSpeed * dt;
         if (input.GetKey(Key.C)) camera.Yaw -= TurnSpeed * dt;
 
-        if (input.GetMouseButton(1) && input.MouseDelta != Vector2.Zero)
+        // Motion counts from the press on: where the pointer came from before it is no part of the drag.
+        if (input.GetMouseButton(1) && !input.GetMouseButtonDown(1) && input.MouseDelta != Vector2.Zero)
         {
             var d = input.MouseDelta;
             if (input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift))
@@ -41,11 +45,11 @@ public static class DeskCameraControl
                 camera.Yaw += d.X * DragTurnPerPixel;
                 camera.Pitch -= d.Y * DragTurnPerPixel;
             }
-            else
+            else if (camera.DeskPointAt(input.MousePosition - d, screen) is { } grabbed && camera.DeskPointAt(input.MousePosition, screen) is { } under)
             {
-                // Dragging pulls the desk along under the pointer.
-                float perPixel = camera.Position.Y / 400f;
-                camera.Position -= (right * d.X + forward * d.Y) * perPixel;
+                // The desk point the pointer held stays under it: the camera slides by the difference, along the desk.
+                var slideBy = grabbed - under;
+                camera.Position += slideBy with { Y = 0f };
             }
         }
 
@@ -60,11 +64,15 @@ public static class DeskCameraControl
             var current = desk.Nearest(camera.LookPoint())!;
             int n = desk.Pages.Count;
             int next;
-            // From a view in which no page could be recognised (the overview), Page Down starts at the dataset's first
-            // page and Page Up at its last; Home goes over the page nearest the view's centre.
-            if (TrackingRules.Decide(camera.Measure(current), trackedSinceLost: false) != TargetStatus.Tracked)
-                next = step > 0 ? 0 : step < 0 ? n - 1 : current.Index;
-            else next = ((current.Index + step) % n + n) % n;
+            // Home goes over the page nearest the view's centre. Page Down and Page Up step from the page followed
+            // while the camera is near enough to recognise it (after a short slide it is still the one whose game
+            // shows), else from the page nearest the centre when it could be recognised; from the overview, too far
+            // to recognise any page, Page Down starts at the dataset's first page and Page Up at its last.
+            if (step == 0) next = current.Index;
+            else if (followed is not null && camera.Measure(followed).Near) next = ((followed.Index + step) % n + n) % n;
+            else if (TrackingRules.Decide(camera.Measure(current), trackedSinceLost: false) == TargetStatus.Tracked)
+                next = ((current.Index + step) % n + n) % n;
+            else next = step > 0 ? 0 : n - 1;
             camera.PlaceOver(desk.Pages[next], DeskCamera.ViewingPitch);
         }
     }

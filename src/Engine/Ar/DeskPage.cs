@@ -8,13 +8,14 @@ namespace LivePages.Engine;
 /// </summary>
 public sealed class DeskPage
 {
-    internal DeskPage(ImageTargetInfo info, int index, Pose pose)
+    internal DeskPage(ImageTargetInfo info, int index, Pose pose, Desk desk)
     {
         Name = info.Name;
         DatasetSize = info.Size;
-        PrintedSize = info.Size;
+        printedSize = info.Size;
         Index = index;
-        Pose = pose;
+        this.pose = pose;
+        this.desk = desk;
         // A page fills at most the window: more pixels than that only cost video memory.
         Picture = Texture2D.FromPng(info.PicturePng, info.Name, MaxPictureSide);
     }
@@ -24,11 +25,33 @@ public sealed class DeskPage
 
     public string Name { get; }
     public int Index { get; }
+    private readonly Desk desk;
+    private Pose pose;
+    private Vector2 printedSize;
+
     /// <summary>Centre of the page on the desk; the page's +y is the desk's up.</summary>
-    public Pose Pose { get; set; }
+    public Pose Pose
+    {
+        get => pose;
+        set
+        {
+            pose = value;
+            desk.PageMoved();
+        }
+    }
+
     public Vector2 DatasetSize { get; }
+
     /// <summary>The size of the page as printed: width along its x, height along its z.</summary>
-    public Vector2 PrintedSize { get; set; }
+    public Vector2 PrintedSize
+    {
+        get => printedSize;
+        set
+        {
+            printedSize = value;
+            desk.PageResized(value);
+        }
+    }
     public Texture2D? Picture { get; }
 
     /// <summary>True when the printed size is off the database's size by more than five percent on a side.</summary>

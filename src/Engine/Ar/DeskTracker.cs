@@ -33,9 +33,18 @@ public sealed class DeskTracker : WorldSystem
     private ImageTarget? centre;
     private Pose cameraWorld = Pose.Identity;
     private bool cameraPlaced;
-    // Reused from frame to frame: a desk of many pages would otherwise make two arrays of its size every frame.
+    // What an update looks at, and its working buffers, kept from frame to frame so an update allocates nothing.
+    private readonly DeskTargetIndex index = new();
+    private readonly List<int> lookAt = new();
+    private readonly List<DeskPage> nearPages = new();
+    private ImageTarget[] lookedBuffer = Array.Empty<ImageTarget>();
     private Pose[] relativeBuffer = Array.Empty<Pose>();
     private TargetState?[] proposedBuffer = Array.Empty<TargetState?>();
+    private TargetState?[] takeOverBuffer = Array.Empty<TargetState?>();
+    private TrackingRules.Candidate[] candidateBuffer = Array.Empty<TrackingRules.Candidate>();
+    private readonly List<ImageTarget> lost = new(), changed = new();
+    // The target followed after the last update, whose page Page Down and Page Up step from.
+    private ImageTarget? followedTarget;
 
     /// <summary>Share of the view's height and width the whole desk takes in the overview.</summary>
     public const float OverviewFill = 0.85f;
@@ -100,13 +109,17 @@ public sealed class DeskTracker : WorldSystem
     internal void Register(ImageTarget t)
     {
         if (!targets.Contains(t)) targets.Add(t);
+        index.Invalidate();
     }
 
     internal void Unregister(ImageTarget t)
     {
         targets.Remove(t);
+        index.Invalidate();
         if (centre == t) centre = null;
     }
+
+    internal void TargetRenamed() => index.Invalidate();
 
     internal void SessionEnabled(ArSession s)
     {
@@ -150,7 +163,11 @@ public sealed class DeskTracker : WorldSystem
             app.Started.Invoke();
             return; // tracking begins with the next frame
         }
-        if (UserControl && Script is null) DeskCameraControl.Apply(World.Input, Camera, Desk, World.DeltaTime);
+        if (UserControl && Script is null)
+        {
+            var followedPage = followedTarget is { IsDestroyed: false, TargetState.HasPose: true } f ? f.deskPage : null;
+            DeskCameraControl.Apply(World.Input, Camera, Desk, World.DeltaTime, new Vector2(World.ScreenWidth, World.ScreenHeight), followedPage);
+        }
         RunUpdate();
     }
 
@@ -164,53 +181,88 @@ public sealed class DeskTracker : WorldSystem
         var view = Camera.Cone();
         var toCamera = cameraPose.Inverse();
 
-        var snapshot = targets.ToArray();
-        var relative = relativeBuffer.Length >= snapshot.Length ? relativeBuffer : relativeBuffer = new Pose[snapshot.Length];
-        var proposed = proposedBuffer.Length >= snapshot.Length ? proposedBuffer : proposedBuffer = new TargetState?[snapshot.Length];
-        Array.Clear(relative, 0, snapshot.Length);
-        Array.Clear(proposed, 0, snapshot.Length);
-        for (int i = 0; i < snapshot.Length; i++)
+        // Only targets whose status may change are looked at: the targets of the pages near enough to be recognised,
+        // and those with a pose. A script may move any target, so then every one is.
+        lookAt.Clear();
+        if (Script is not null) for (int i = 0; i < targets.Count; i++) lookAt.Add(i);
+        else
         {
-            var t = snapshot[i];
+            MarkNearPages(view);
+            index.Gather(targets, Desk, nearPages, lookAt);
+        }
+        int count = lookAt.Count;
+        // Kept from update to update (and copies of the targets, since report handlers may add or remove some), so
+        // an update allocates nothing.
+        if (lookedBuffer.Length < count)
+        {
+            int size = Math.Max(count, lookedBuffer.Length * 2);
+            lookedBuffer = new ImageTarget[size];
+            relativeBuffer = new Pose[size];
+            proposedBuffer = new TargetState?[size];
+            takeOverBuffer = new TargetState?[size];
+            candidateBuffer = new TrackingRules.Candidate[size];
+        }
+        var looked = lookedBuffer.AsSpan(0, count);
+        for (int k = 0; k < count; k++)
+        {
+            var t = looked[k] = targets[lookAt[k]];
+            proposedBuffer[k] = null;
+            takeOverBuffer[k] = null;
+            relativeBuffer[k] = default;
             if (!t.IsActiveAndEnabled) continue;
             TargetState next;
             if (Script is not null)
             {
-                (next, relative[i]) = Script.For(t.targetName);
+                (next, relativeBuffer[k]) = Script.For(t.targetName);
+            }
+            else if (t.deskPage is not { } page)
+            {
+                next = TargetState.NotObserved;
             }
             else
             {
-                var page = Desk.Find(t.targetName);
-                if (page is null)
+                // A page wholly outside the view has none of its sample points in it: no need to test them, and
+                // without a pose its relative pose is never used.
+                bool mayShow = view.MayHold(page.Pose.Position, page.Radius * 1.01f + 0.01f);
+                var measure = mayShow ? Camera.Measure(page) : default;
+                var status = TrackingRules.Decide(measure, t.trackedSinceLost);
+                next = new TargetState(status, TrackingRules.Detail(status, page.WrongScale));
+                if (mayShow) relativeBuffer[k] = toCamera * page.Pose;
+                if (!next.HasPose && TrackingRules.MayTakeOver(measure))
                 {
-                    next = TargetState.NotObserved;
-                }
-                else
-                {
-                    // A page wholly outside the view has none of its sample points in it: no need to test them, and
-                    // without a pose its relative pose is never used.
-                    bool mayShow = view.MayHold(page.Pose.Position, page.Radius * 1.01f + 0.01f);
-                    var status = TrackingRules.Decide(mayShow ? Camera.Measure(page) : default, t.trackedSinceLost);
-                    next = new TargetState(status, TrackingRules.Detail(status, page.WrongScale));
-                    if (mayShow) relative[i] = toCamera * page.Pose;
+                    var followedFrom = TrackingRules.Decide(measure, trackedSinceLost: true);
+                    takeOverBuffer[k] = new TargetState(followedFrom, TrackingRules.Detail(followedFrom, page.WrongScale));
                 }
             }
-            proposed[i] = next;
+            proposedBuffer[k] = next;
         }
 
-        // One page at a time: the followed page, or a newly recognised one, whichever is nearer the view's centre.
-        int followed = TrackingRules.PickOne(snapshot.Length,
-            i => proposed[i] is { } p && (p.Status == TargetStatus.Tracked || (p.HasPose && snapshot[i].TargetState.HasPose)),
-            i => TrackingRules.OffCentre(relative[i].Position),
-            i => snapshot[i].TargetState.HasPose);
-
-        var lost = new List<ImageTarget>();
-        var changed = new List<ImageTarget>();
-        for (int i = 0; i < snapshot.Length; i++)
+        // One page at a time: the followed page, or a newly recognised one, or one sliding in to take over from the
+        // followed page, whichever is clearly nearest the view's centre.
+        bool anyFollowed = false;
+        foreach (var t in looked) anyFollowed |= t.TargetState.HasPose;
+        var candidates = candidateBuffer.AsSpan(0, count);
+        for (int k = 0; k < count; k++)
         {
-            if (proposed[i] is not { } next) continue;
-            var t = snapshot[i];
-            if (i != followed && next.HasPose) next = TargetState.NotObserved;
+            bool followedNow = looked[k].TargetState.HasPose;
+            bool eligible = proposedBuffer[k] is { } p
+                && (p.Status == TargetStatus.Tracked || (p.HasPose && followedNow) || (anyFollowed && takeOverBuffer[k] is not null));
+            candidates[k] = new TrackingRules.Candidate(eligible, TrackingRules.OffCentre(relativeBuffer[k].Position), followedNow);
+        }
+        int followed = TrackingRules.PickOne(candidates);
+
+        lost.Clear();
+        changed.Clear();
+        for (int k = 0; k < count; k++)
+        {
+            if (proposedBuffer[k] is not { } next) continue;
+            var t = looked[k];
+            if (k == followed && !next.HasPose && takeOverBuffer[k] is { } taken)
+            {
+                next = taken;
+                t.trackedSinceLost = true;
+            }
+            if (k != followed && next.HasPose) next = TargetState.NotObserved;
             if (next.Status == TargetStatus.Tracked) t.trackedSinceLost = true;
             if (next.Status == TargetStatus.NoPose) t.trackedSinceLost = false;
             bool hadPose = t.TargetState.HasPose;
@@ -219,17 +271,38 @@ public sealed class DeskTracker : WorldSystem
             if (hadPose && !next.HasPose) lost.Add(t);
             else changed.Add(t);
         }
-        changed.InsertRange(0, lost);
+        followedTarget = followed < 0 ? null : looked[followed];
+        index.Keep(targets, lookAt);
 
-        PlaceWorld(s, snapshot, relative);
+        PlaceWorld(s, looked);
         backgroundPose = Script is null ? cameraWorld * toCamera : null;
         backgroundBuilt = false;
         background.Clear();
 
+        foreach (var t in lost)
+            if (!t.IsDestroyed) t.RaiseStatusChanged();
         foreach (var t in changed)
             if (!t.IsDestroyed) t.RaiseStatusChanged();
+        looked.Clear();
         s.ArWorld.UpdateCount++;
         s.ArWorld.StateUpdated.Invoke();
+    }
+
+    /// <summary>
+    /// The pages that may come into view near enough to be recognised (within five page lengths of the desk's longest
+    /// page, their sphere reaching the view's cone): only they can take a pose in this update.
+    /// </summary>
+    private void MarkNearPages(ViewCone view)
+    {
+        nearPages.Clear();
+        float reach = TrackingRules.MaxDistanceInPageLengths * Desk.LongestSide;
+        float height = MathF.Abs(Camera.Position.Y);
+        if (height > reach) return;
+        Desk.PagesNear(Camera.Position, MathF.Sqrt(reach * reach - height * height) + 1f, nearPages);
+        int kept = 0;
+        for (int i = 0; i < nearPages.Count; i++)
+            if (view.MayHold(nearPages[i].Pose.Position, nearPages[i].Radius * 1.01f + 0.01f)) nearPages[kept++] = nearPages[i];
+        nearPages.RemoveRange(kept, nearPages.Count - kept);
     }
 
     private void FitLens(ArSession s)
@@ -278,9 +351,8 @@ public sealed class DeskTracker : WorldSystem
         }
     }
 
-    private void PlaceWorld(ArSession s, ImageTarget[] snapshot, Pose[] relative)
+    private void PlaceWorld(ArSession s, ReadOnlySpan<ImageTarget> looked)
     {
-        int IndexOf(ImageTarget? t) => t is null ? -1 : Array.IndexOf(snapshot, t);
         if (s.worldCenterMode == WorldCenterMode.Device)
         {
             centre = null;
@@ -289,18 +361,21 @@ public sealed class DeskTracker : WorldSystem
         else
         {
             // At most one target has a pose: the world stands on it.
-            centre = snapshot.FirstOrDefault(t => t.IsActiveAndEnabled && t.TargetState.HasPose);
-            if (centre is not null)
+            centre = null;
+            for (int k = 0; k < looked.Length; k++)
             {
-                cameraWorld = relative[IndexOf(centre)].Inverse();
+                if (!looked[k].IsActiveAndEnabled || !looked[k].TargetState.HasPose) continue;
+                centre = looked[k];
+                cameraWorld = relativeBuffer[k].Inverse();
                 s.Transform.SetPositionAndRotation(cameraWorld.Position, cameraWorld.Rotation);
+                break;
             }
         }
-        for (int i = 0; i < snapshot.Length; i++)
+        for (int k = 0; k < looked.Length; k++)
         {
-            var t = snapshot[i];
+            var t = looked[k];
             if (!t.IsActiveAndEnabled || !t.TargetState.HasPose) continue;
-            var world = t == centre ? Pose.Identity : cameraWorld * relative[i];
+            var world = t == centre ? Pose.Identity : cameraWorld * relativeBuffer[k];
             t.Transform.SetPositionAndRotation(world.Position, world.Rotation);
         }
     }
@@ -323,6 +398,8 @@ public sealed class DeskTracker : WorldSystem
     protected internal override void SceneCleared()
     {
         targets.Clear();
+        index.Invalidate();
+        followedTarget = null;
         background.Clear();
         backgroundPose = null;
         session = null;

@@ -9,8 +9,20 @@ namespace LivePages.Engine;
 /// </summary>
 public sealed class ImageTarget : Component
 {
+    private string name = "";
+
     /// <summary>The target's name in its database.</summary>
-    public string targetName = "";
+    [DataField]
+    public string targetName
+    {
+        get => name;
+        set
+        {
+            name = value;
+            World?.FindSystem<DeskTracker>()?.TargetRenamed();
+        }
+    }
+
     /// <summary>The size the database gives, in world units: width along x, height along z.</summary>
     public Vector2 size;
     /// <summary>Set only for coded instance targets; printed after the name.</summary>
@@ -19,8 +31,10 @@ public sealed class ImageTarget : Component
     private TargetState state = TargetState.NotObserved;
     /// <summary>Whether the target has been tracked since it last had no pose (extended tracking may follow).</summary>
     internal bool trackedSinceLost;
+    /// <summary>The desk's page of this target's name, as the tracker's index last found it.</summary>
+    internal DeskPage? deskPage;
 
-    public string TargetName => targetName;
+    public string TargetName => name;
     public TargetState TargetState => state;
     public TargetStatus Status => state.Status;
     public TargetStatusDetail StatusDetail => state.Detail;
@@ -42,12 +56,15 @@ public sealed class ImageTarget : Component
     internal void RaiseStatusChanged()
     {
         var handlers = StatusChanged;
-        if (handlers is null) return;
-        foreach (Action<ImageTarget, TargetState> h in handlers.GetInvocationList())
+        if (handlers is not null)
         {
-            try { h(this, state); }
-            catch (Exception e) { Log.Exception(e, $"status report of {targetName}"); }
+            foreach (Action<ImageTarget, TargetState> h in handlers.GetInvocationList())
+            {
+                try { h(this, state); }
+                catch (Exception e) { Log.Exception(e, $"status report of {targetName}"); }
+            }
         }
+        if (World is { } w) ArApplication.Of(w).RaiseTargetStatusChanged(this, state, w.Log);
     }
 
     protected internal override void OnAttached()

@@ -10,6 +10,8 @@ public enum InputEventKind
     KeyDown,
     KeyUp,
     Wheel,
+    /// <summary>Not input: the frame's time step in seconds (<see cref="InputEvent.Amount"/>) from this frame on.</summary>
+    Step,
 }
 
 /// <summary>One change of raw input at a frame (1 = the first frame of the run).</summary>
@@ -25,6 +27,7 @@ public readonly record struct InputEvent(int Frame, InputEventKind Kind, Vector2
             case InputEventKind.KeyDown: input.SetKey(Key, true); break;
             case InputEventKind.KeyUp: input.SetKey(Key, false); break;
             case InputEventKind.Wheel: input.AddWheel(Amount); break;
+            case InputEventKind.Step: break;
         }
     }
 }

@@ -4,7 +4,8 @@ namespace LivePages.Engine;
 
 /// <summary>
 /// Writes down a session's raw input as replay events: each frame, right after input is read, it compares the
-/// pointer, buttons, keys and wheel with the frame before. Replaying what it wrote gives the same frames.
+/// pointer, buttons, keys and wheel with the frame before, and the frame's time step with the last one written (the
+/// window steps by the real frame time). Replaying what it wrote gives the same frames.
 /// </summary>
 public sealed class InputRecorder : WorldSystem
 {
@@ -13,6 +14,7 @@ public sealed class InputRecorder : WorldSystem
     private readonly HashSet<Key> keys = new();
     private Vector2 pointer;
     private bool any;
+    private float step = float.NaN;
 
     public override int Order => -1000;
 
@@ -24,6 +26,11 @@ public sealed class InputRecorder : WorldSystem
         if (!Recording) return;
         var input = World.Input;
         int frame = World.FrameCount;
+        if (World.UnscaledDeltaTime != step)
+        {
+            step = World.UnscaledDeltaTime;
+            events.Add(new InputEvent(frame, InputEventKind.Step, Amount: step));
+        }
         var p = input.MousePosition;
         bool moved = p != pointer || !any;
         any = true;

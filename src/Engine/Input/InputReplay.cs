@@ -14,14 +14,16 @@ namespace LivePages.Engine;
 /// FRAME key KEY            a key goes down (names as in the Key list: Enter, Escape, W, Left, LeftControl, ...)
 /// FRAME keyup KEY          it comes up
 /// FRAME wheel AMOUNT       the wheel turns (positive away from the user)
+/// FRAME step SECONDS       from this frame on the world steps this long a frame (a recording's real frame times)
 /// </code>
 /// Frames count from 1, the first frame of the run; points are window pixels from the bottom-left corner, y up.
-/// Lines must come in frame order.
+/// Lines must come in frame order. A file without step lines plays at the fixed step.
 /// </summary>
 public sealed class InputReplay
 {
     private readonly List<InputEvent> events;
-    private int next;
+    private int next, nextStep;
+    private float? step;
 
     public InputReplay(IEnumerable<InputEvent> events) { this.events = events.ToList(); }
 
@@ -29,6 +31,17 @@ public sealed class InputReplay
 
     /// <summary>The frame of the last event (the replay is over after it).</summary>
     public int LastFrame => events.Count == 0 ? 0 : events[^1].Frame;
+
+    /// <summary>
+    /// The time step the recording kept for <paramref name="frame"/> (its last step line up to that frame), or none
+    /// when it kept none so far; frames are asked in order.
+    /// </summary>
+    public float? StepAt(int frame)
+    {
+        for (; nextStep < events.Count && events[nextStep].Frame <= frame; nextStep++)
+            if (events[nextStep].Kind == InputEventKind.Step) step = events[nextStep].Amount;
+        return step;
+    }
 
     /// <summary>Applies the events of <paramref name="frame"/> (and any skipped before it) to the raw input.</summary>
     public void Apply(InputState input, int frame)
@@ -58,8 +71,11 @@ public sealed class InputReplay
 
     /// <summary>Longest line a replay file may have, in characters.</summary>
     public const int MaxLineLength = 1000;
-    /// <summary>Most lines a replay file may have (about four and a half hours of one event a frame).</summary>
+    /// <summary>Most lines a replay file may have (over two hours of a recording's two lines a frame).</summary>
     public const int MaxLines = 1_000_000;
+
+    /// <summary>The longest frame a step line may give.</summary>
+    public const float MaxStepSeconds = 1f;
 
     /// <summary>Reads a replay file line by line, so a file that never ends (a device, say) is refused, not swallowed.</summary>
     public static InputReplay Load(string path)
@@ -111,7 +127,12 @@ public sealed class InputReplay
             {
                 case "move": Count(2, 2); break;
                 case "down" or "up": Count(2, 3); break;
-                case "wheel": Count(1, 1); break;
+                case "wheel" or "step": Count(1, 1); break;
+            }
+            float Seconds()
+            {
+                float s = Num(2);
+                return s is > 0f and <= MaxStepSeconds ? s : throw Bad($"a step is more than 0 and at most {MaxStepSeconds.ToString(CultureInfo.InvariantCulture)} seconds");
             }
             list.Add(cmd switch
             {
@@ -121,6 +142,7 @@ public sealed class InputReplay
                 "key" => new InputEvent(frame, InputEventKind.KeyDown, Key: KeyArg()),
                 "keyup" => new InputEvent(frame, InputEventKind.KeyUp, Key: KeyArg()),
                 "wheel" => new InputEvent(frame, InputEventKind.Wheel, Amount: Num(2)),
+                "step" => new InputEvent(frame, InputEventKind.Step, Amount: Seconds()),
                 _ => throw Bad($"unknown command {f[1]}"),
             });
         }
@@ -142,6 +164,8 @@ public sealed class InputReplay
                 InputEventKind.Up => $"up {Pt()}{Btn()}",
                 InputEventKind.KeyDown => $"key {e.Key}",
                 InputEventKind.KeyUp => $"keyup {e.Key}",
+                // Written to round-trip, so the replay steps by exactly the recorded time.
+                InputEventKind.Step => $"step {e.Amount.ToString("R", CultureInfo.InvariantCulture)}",
                 _ => FormattableString.Invariant($"wheel {e.Amount:0.###}"),
             }).Append('\n');
         }

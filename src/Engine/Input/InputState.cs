@@ -6,7 +6,8 @@ namespace LivePages.Engine;
 /// The frame's input. A backend (the window, a replay, a test) writes the raw state during its poll; the frame then
 /// derives edges, touches and axes. Positions are screen pixels with the origin at the bottom left and y up, the
 /// one convention shared by input, camera rays and UI. The left mouse button is touch 0; holding Ctrl while
-/// dragging adds touch 1 mirrored about the press point, for pinch.
+/// dragging adds touch 1 mirrored about <see cref="PinchPivot"/> (the window's centre), for pinch: the two fingers
+/// start apart, so a drag toward the pivot brings them together and a drag away spreads them.
 /// </summary>
 public sealed class InputState
 {
@@ -17,7 +18,7 @@ public sealed class InputState
     private readonly HashSet<Key> keysHeld = new(), keysPrev = new(), keysDown = new(), keysUp = new();
     private readonly List<Touch> touches = new();
     private readonly Dictionary<string, float> smoothAxes = new();
-    private Vector2 mousePosition, mousePrev, pinchAnchor;
+    private Vector2 mousePosition, mousePrev;
     private float wheel;
     private bool touch0Down, touch1Down;
 
@@ -25,6 +26,9 @@ public sealed class InputState
     public bool EmulateTouches { get; set; } = true;
 
     public bool CursorVisible { get; set; } = true;
+
+    /// <summary>The point touch 1 mirrors the pointer about; the world puts it at the window's centre every frame.</summary>
+    public Vector2 PinchPivot { get; internal set; }
 
     // Raw state, written by the backend during its poll -----------------------------------------------
 
@@ -117,7 +121,6 @@ public sealed class InputState
             var phase = held && !was ? TouchPhase.Began
                 : !held ? TouchPhase.Ended
                 : MouseDelta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
-            if (phase == TouchPhase.Began) pinchAnchor = mousePosition;
             touches.Add(new Touch(0, mousePosition, phase == TouchPhase.Began ? Vector2.Zero : MouseDelta, phase));
             touch0Down = held;
         }
@@ -126,7 +129,7 @@ public sealed class InputState
         bool pinch = held && (GetKey(Key.LeftControl) || GetKey(Key.RightControl));
         if (pinch || touch1Down)
         {
-            var pos = 2f * pinchAnchor - mousePosition;
+            var pos = 2f * PinchPivot - mousePosition;
             var phase = pinch && !touch1Down ? TouchPhase.Began : !pinch ? TouchPhase.Ended
                 : MouseDelta != Vector2.Zero ? TouchPhase.Moved : TouchPhase.Stationary;
             touches.Add(new Touch(1, pos, phase == TouchPhase.Began ? Vector2.Zero : -MouseDelta, phase));

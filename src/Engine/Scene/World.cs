@@ -136,6 +136,7 @@ public sealed class World : IDisposable
 
         Input.BeginPoll();
         Backend.PollInput(Input);
+        Input.PinchPivot = new Vector2(ScreenWidth, ScreenHeight) * 0.5f;
         Input.EndPoll(frameDelta);
         ForSystems(static s => s.FrameStart());
         ForSystems(static s => s.Track());

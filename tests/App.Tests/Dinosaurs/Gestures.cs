@@ -24,24 +24,29 @@ public static class Gestures
     }
 
     /// <summary>
-    /// Two fingers about a point (the mouse with Ctrl; the second finger mirrors the first about the press), put
-    /// down <paramref name="fromApart"/> pixels apart and moved to <paramref name="toApart"/> in one frame, then lifted.
+    /// Two fingers as a person makes them with the mouse: Ctrl held, the left button pressed
+    /// <paramref name="fromApart"/> / 2 pixels from the window's centre (the second finger mirrors the pointer about
+    /// it), dragged along the line through the centre to <paramref name="toApart"/> / 2 in <paramref name="frames"/>
+    /// frames, then lifted. <paramref name="side"/> is the direction from the centre the pointer stays on.
     /// </summary>
-    public static void Pinch(this PageFixture p, Vector2 at, float fromApart, float toApart) => p.W.Pinch(at, fromApart, toApart);
+    public static void Pinch(this PageFixture p, float fromApart, float toApart, int frames = 1, Vector2? side = null) =>
+        p.W.Pinch(fromApart, toApart, frames, side);
 
     /// <summary>The same pinch in any test world (a scene without a page).</summary>
-    public static void Pinch(this TestWorld w, Vector2 at, float fromApart, float toApart)
+    public static void Pinch(this TestWorld w, float fromApart, float toApart, int frames = 1, Vector2? side = null)
     {
         var b = w.Backend;
-        b.MoveMouse(at);
+        var centre = new Vector2(w.World.ScreenWidth, w.World.ScreenHeight) / 2f;
+        var along = Vector2.Normalize(side ?? Vector2.UnitX);
+        b.PressKey(Key.LeftControl);
+        b.MoveMouse(centre + along * fromApart / 2f);
         b.PressMouse();
         w.Step();
-        b.MoveMouse(at + new Vector2(fromApart / 2f, 0));
-        w.Step();
-        b.PressKey(Key.LeftControl);
-        w.Step();
-        b.MoveMouse(at + new Vector2(toApart / 2f, 0));
-        w.Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            b.MoveMouse(centre + along * float.Lerp(fromApart, toApart, i / (float)frames) / 2f);
+            w.Step();
+        }
         b.ReleaseMouse();
         b.ReleaseKey(Key.LeftControl);
         w.Step();

@@ -7,6 +7,8 @@ namespace LivePages.Tests.Dinosaurs;
 
 public class SkeletonPageTests
 {
+    private static readonly Vector2 Below = -Vector2.UnitY;
+
     private static readonly IEqualityComparer<Vector3> Near =
         EqualityComparer<Vector3>.Create((a, b) => Vector3.Distance(a, b) < 1e-3f, _ => 0);
 
@@ -26,23 +28,24 @@ public class SkeletonPageTests
         Assert.True(bones.Right.Z > 0.3f, $"not turned: {bones.Right}");
         var turned = bones.Rotation;
 
-        // Spreading two fingers 200 pixels enlarges every component by 200 x 0.05 x 0.05 (a pinch begun on the bones would turn them too).
-        p.Pinch(PageSteps.Anywhere, 0f, 200f);
-        Assert.Equal(new Vector3(1.5f), bones.LocalScale, Near);
-        p.Pinch(PageSteps.Anywhere, 200f, 100f);
-        Assert.Equal(new Vector3(1.25f), bones.LocalScale, Near);
+        // Spreading two fingers 100 pixels enlarges every component by 100 x 0.035 x 0.035; the pinch is made below
+        // the bones, since one begun on them would turn them too.
+        p.Pinch(300f, 400f, side: Below);
+        Assert.Equal(new Vector3(1.1225f), bones.LocalScale, Near);
+        p.Pinch(500f, 450f, side: Below);
+        Assert.Equal(new Vector3(1.06125f), bones.LocalScale, Near);
 
         p.FinishComesAfter(60f, "skeleton_finish");
         p.PressOk();
         Assert.Null(p.Message);
         // The replay keeps what the gestures changed.
         Assert.Equal(turned, bones.Rotation);
-        Assert.Equal(new Vector3(1.25f), bones.LocalScale, Near);
+        Assert.Equal(new Vector3(1.06125f), bones.LocalScale, Near);
         p.FinishComesAfter(60f, "skeleton_finish");
     }
 
     [Fact]
-    public void A_drag_that_begins_beside_the_bones_does_not_turn_them_and_pinching_stops_at_a_tenth()
+    public void A_drag_that_begins_beside_the_bones_does_not_turn_them_and_pinching_stops_at_half_size()
     {
         using var p = new PageFixture("Skeleton-1");
         var bones = p.Game<RotateSkelet>().Transform;
@@ -54,7 +57,7 @@ public class SkeletonPageTests
         p.Drag(above, new Vector2(300, -100));
         Assert.Equal(start, bones.Rotation);
 
-        p.Pinch(PageSteps.Anywhere, 400f, 0f);   // 1 - 1 is below a tenth
-        Assert.Equal(new Vector3(0.1f), bones.LocalScale, Near);
+        p.Pinch(800f, 0f, side: Below);   // 1 - 0.98: the page keeps the skeleton at half its size at least
+        Assert.Equal(new Vector3(0.5f), bones.LocalScale, Near);
     }
 }

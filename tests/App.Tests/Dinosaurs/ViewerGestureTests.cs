@@ -42,7 +42,8 @@ public class ViewerGestureTests
     {
         using var w = new TestWorld();
         var model = Model(w, (go, t) => MakePinch(kind, go, t));
-        var at = new Vector2(640, 600);
+        // Pressed at the window's centre, the pivot of the second finger: they start together.
+        var at = new Vector2(640, 360);
         w.Backend.MoveMouse(at);
         w.Backend.PressMouse();
         w.Step();

@@ -26,12 +26,12 @@ public class HumanBodyPageTests
         Assert.True(MathF.Abs(figure.Up.Z) > 0.1f, $"not tipped: {figure.Up}");
         var turned = figure.Rotation;
 
-        // Spreading two fingers across the window about doubles the figure.
-        p.Pinch(PageSteps.Anywhere, 0f, 1000f);
-        Assert.InRange(figure.LocalScale.X, 1.9f, 2.1f);
+        // Spreading two fingers across the window grows the figure as far as the page lets it, head still in view.
+        p.Pinch(200f, 1200f);
+        Assert.Equal(1.15f, figure.LocalScale.X, 3);
         Assert.Equal(figure.LocalScale.X, figure.LocalScale.Z);
 
-        Assert.True(p.Until(() => p.Message == "humanbody_finish", 20f), "no finish in the twentieth second");
+        Assert.True(p.Until(() => p.Message == "humanbody_finish", 21f), "no finish in the twentieth second");
         Assert.Equal(20, game.Seconds);
         Assert.Equal(1, p.Log.Count("Run Disable"));
         // Its OK works at once: the picture does not come back, and no second finish comes for this load.

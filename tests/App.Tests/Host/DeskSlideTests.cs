@@ -51,4 +51,47 @@ public class DeskSlideTests
             Assert.Null(p.Message);
         }
     }
+
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("right mouse")]
+    public void Sliding_from_the_lion_to_the_stag_hands_the_view_to_the_stag_without_centring_it_exactly(string how)
+    {
+        using var p = PageFixture.Of("lion");
+        p.PressOk();
+        var tracker = DeskTracker.Of(p.World);
+        tracker.UserControl = true;
+        var cam = tracker.Camera;
+        var lion = tracker.Desk.Find("Lion-1")!;
+        var stag = tracker.Desk.Find("Stag-1")!;
+        float start = cam.Position.X, twoThirds = (stag.Pose.Position.X - lion.Pose.Position.X) * 2f / 3f;
+        int enabled = p.Log.Count("Run Enable");
+        if (how == "keys")
+        {
+            p.W.Backend.PressKey(Key.H);
+            Assert.True(p.W.StepUntil(() => cam.Position.X - start >= twoThirds, 300));
+            p.W.Backend.ReleaseKey(Key.H);
+        }
+        else
+        {
+            // The stag's page dragged in toward the middle of the window, two thirds of the way.
+            var from = new Vector2(1150, 360);
+            p.W.Backend.MoveMouse(from);
+            p.W.Step();
+            p.W.Backend.PressMouse(1);
+            p.W.Step();
+            for (int i = 1; i <= 100 && cam.Position.X - start < twoThirds; i++)
+            {
+                p.W.Backend.MoveMouse(from - new Vector2(10 * i, 0));
+                p.W.Step();
+            }
+            p.W.Backend.ReleaseMouse(1);
+            Assert.True(cam.Position.X - start >= twoThirds * 0.95f, $"the drag moved the camera {cam.Position.X - start:0} of {twoThirds:0}");
+        }
+        Assert.False(cam.Measure(stag).Whole);
+        Assert.True(p.W.StepUntil(() => p.Log.Count("Run Enable") > enabled && p.Message == "stag_start", 10),
+            "the stag did not take over within a few frames");
+        Assert.Equal("Stag-1", tracker.CentreTarget?.targetName);
+        Assert.Single(p.World.FindObjectsOfType<GameEvents>(), h => !h.GameObject.IsDestroyed);
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using LivePages.Engine;
 using LivePages.MiniGames.Kit;
+using LivePages.Tests.Dinosaurs;
 
 namespace LivePages.Tests.Kit;
 
@@ -30,8 +31,8 @@ public class GestureTests
         return p;
     }
 
-    /// <summary>Two fingers (the mouse with Ctrl, the second mirrored about the press) 200 pixels apart, then
-    /// brought 100 pixels closer in one frame.</summary>
+    /// <summary>Two fingers (the mouse with Ctrl pressed at the window's centre, the second mirrored about it)
+    /// spread 200 pixels apart, then brought 100 pixels closer in one frame.</summary>
     private static void SpreadThenCloser(TestWorld w, Pinched p, out Vector3 afterSpread)
     {
         var at = new Vector2(640, 360);
@@ -66,6 +67,23 @@ public class GestureTests
         var p = Pinch(true, 0.1f, new Vector3(1.5f, 3f, 3f));   // the spread takes 2 off every component
         SpreadThenCloser(w, p, out var afterSpread);
         Assert.Equal(new Vector3(0.1f), afterSpread, Near);
+    }
+
+    [Theory]
+    [InlineData(true, 0.001f, 0f, float.MaxValue, 200f, 1200f, 0.001f)]  // no page bounds: the class's floor
+    [InlineData(true, 0.001f, 0.4f, 1.5f, 200f, 1200f, 0.4f)]            // the page's smallest
+    [InlineData(true, 0.001f, 0.4f, 1.5f, 1200f, 200f, 1.5f)]            // and its largest
+    [InlineData(false, 0.1f, 0.05f, 1.5f, 1200f, 200f, 0.1f)]            // a page bound below the floor gives way to it
+    [InlineData(false, 0.1f, 0.5f, 1.4f, 200f, 1200f, 1.4f)]
+    public void Over_a_long_pinch_the_scale_stays_within_the_pages_bounds(bool together, float floor, float min, float max,
+        float fromApart, float toApart, float expected)
+    {
+        using var w = new TestWorld();
+        var p = Pinch(together, floor, Vector3.One);
+        (p.minScale, p.maxScale) = (min, max);
+        w.Step();
+        w.Pinch(fromApart, toApart, frames: 20);
+        Assert.Equal(new Vector3(expected), p.model!.LocalScale, Near);
     }
 
     [Fact]

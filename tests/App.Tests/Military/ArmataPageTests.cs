@@ -1,6 +1,7 @@
 using System.Numerics;
 using LivePages.Engine;
 using LivePages.MiniGames.Military;
+using LivePages.Tests.Dinosaurs;
 using LivePages.Tests.Pages;
 
 namespace LivePages.Tests.Military;
@@ -126,33 +127,22 @@ public class ArmataPageTests
     }
 
     [Fact]
-    public void Armata_pinch_stops_at_the_widest_view_and_losing_the_page_gives_the_camera_its_view_back()
+    public void Armata_pinch_zooms_both_ways_within_the_pages_bounds_and_losing_the_page_gives_the_camera_its_view_back()
     {
         using var p = new PageFixture("Armata-1");
         p.PressOk();
         var camera = Camera.Main!;
         float before = camera.fieldOfView;
-        var centre = new Vector2(100, 100);
-        p.W.Backend.PressKey(Key.LeftControl);
-        p.W.Backend.MoveMouse(centre);
-        p.W.Backend.PressMouse();
-        p.W.Step();
-        p.W.Backend.MoveMouse(centre + new Vector2(150, 150));
-        p.W.Step();
-        Assert.True(camera.fieldOfView < before); // fingers apart: a narrower view
-        p.W.Backend.MoveMouse(centre);
-        p.W.Step();
-        p.W.Backend.MoveMouse(centre + new Vector2(300, 300));
-        p.W.Step();
-        p.W.Backend.MoveMouse(centre);
-        p.W.Step();
-        Assert.Equal(ArmataPinchZoom.MaxFieldOfView, camera.fieldOfView);
-        p.W.Backend.MoveMouse(centre + new Vector2(100, 100));
-        p.W.Step();
-        Assert.True(camera.fieldOfView < before);
-        p.W.Backend.ReleaseMouse();
-        p.W.Backend.ReleaseKey(Key.LeftControl);
-        p.W.Step();
+        // Ctrl-drags left of the tank: 150 pixels apart narrows the view by 15 degrees, together widens it again.
+        var left = -Vector2.UnitX;
+        p.Pinch(800f, 950f, side: left);
+        Assert.Equal(before - 15f, camera.fieldOfView, 3);
+        p.Pinch(950f, 800f, side: left);
+        Assert.Equal(before, camera.fieldOfView, 3);
+        p.Pinch(1200f, 200f, side: left);
+        Assert.Equal(90f, camera.fieldOfView, 3);
+        p.Pinch(600f, 1280f, side: left);
+        Assert.Equal(40f, camera.fieldOfView, 3);
         p.Lose();
         Assert.Equal(1, p.Log.Count("Run Disable"));
         Assert.Equal(before, camera.fieldOfView);

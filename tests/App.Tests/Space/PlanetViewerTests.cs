@@ -106,7 +106,7 @@ public class PlanetViewerTests
     }
 
     [Fact]
-    public void Wheel_over_a_body_and_pinch_zoom_inside_the_bounds_and_a_drag_over_a_body_turns_the_camera()
+    public void Wheel_over_a_body_and_pinch_zoom_inside_the_viewers_bounds_and_a_drag_over_a_body_turns_the_camera()
     {
         using var v = new Viewer();
         v.W.Click(v.Centre("ButtonSun"));
@@ -115,26 +115,28 @@ public class PlanetViewerTests
         v.W.Backend.MoveMouse(onSun);
         v.W.Backend.Script(i => i.AddWheel(1f));
         v.W.Step();
-        float zoomed = v.View.fieldOfView;
-        Assert.True(zoomed < 60f, $"fov {zoomed}");
+        Assert.Equal(57f, v.View.fieldOfView, 3);   // a notch is 3 degrees
         for (int i = 0; i < 40; i++)
         {
             v.W.Backend.Script(s => s.AddWheel(-5f));
             v.W.Step();
         }
-        Assert.Equal(179.9f, v.View.fieldOfView, 3);
+        Assert.Equal(100f, v.View.fieldOfView, 3);
         // Over empty sky the wheel does nothing.
         v.W.Backend.MoveMouse(new Vector2(640, 40));
         v.W.Backend.Script(i => i.AddWheel(3f));
         v.W.Step();
-        Assert.Equal(179.9f, v.View.fieldOfView, 3);
+        Assert.Equal(100f, v.View.fieldOfView, 3);
 
         v.W.Click(v.Centre("ButtonSun"));
         v.W.Step(60);
-        v.W.Pinch(new Vector2(640, 360), 0f, 400f);   // spreading narrows the view
-        Assert.True(v.View.fieldOfView < 60f);
-        v.W.Pinch(new Vector2(640, 360), 800f, 0f);
-        Assert.Equal(179.9f, v.View.fieldOfView, 3);
+        // Pinched down-left of the Sun, clear of the panels: spreading 300 pixels narrows the view by 30 degrees,
+        // bringing the fingers together widens it, up to the viewer's widest.
+        var clear = new Vector2(-1, -1);
+        v.W.Pinch(300f, 600f, side: clear);
+        Assert.Equal(30f, v.View.fieldOfView, 3);
+        v.W.Pinch(800f, 0f, side: clear);
+        Assert.Equal(100f, v.View.fieldOfView, 3);
 
         v.W.Click(v.Centre("ButtonSun"));
         v.W.Step(60);
@@ -151,5 +153,24 @@ public class PlanetViewerTests
         v.W.Step(60);
         Assert.False(v.Orbit.isRotating);
         Assert.True(Angles.Angle(before, v.Orbit.Transform.Rotation) > 5f);
+    }
+
+    [Fact]
+    public void A_long_pinch_either_way_keeps_the_body_in_view_and_never_fills_the_window()
+    {
+        using var v = new Viewer();
+        var sun = v.Orbit.target!.Transform;
+        var fields = new List<float>();
+        foreach (var (from, to) in new[] { (100f, 1200f), (100f, 1200f), (1200f, 100f), (1200f, 100f) })
+        {
+            v.W.Pinch(from, to, frames: 60, side: new Vector2(-1, -1));
+            v.W.Step(60);
+            var r = PageSteps.ScreenRectOfMeshes(sun);
+            Assert.True(r.width >= 40f, $"the Sun shrank to {r.width:0} px at {v.View.fieldOfView:0.0} degrees");
+            Assert.True(r.width < 1280f, $"the Sun fills the window at {v.View.fieldOfView:0.0} degrees");
+            fields.Add(v.View.fieldOfView);
+        }
+        Assert.Equal(20f, fields.Min(), 3);
+        Assert.Equal(100f, fields.Max(), 3);
     }
 }

@@ -47,11 +47,11 @@ public class ViewerPageTests
         Assert.Equal(new Vector3(earth.Position.X, height, earth.Position.Z), label.Position, Near);
         Assert.True(Vector3.Dot(label.Forward, Camera.Main!.Transform.Forward) > 0.999f);
 
-        // 300 pixels closer: +300 x 0.1 x 0.1 on every component; 400 apart brings it to its floor.
-        p.Pinch(PageSteps.Anywhere, 400f, 100f);
-        Assert.Equal(new Vector3(4f), solar.LocalScale, Near);
-        p.Pinch(PageSteps.Anywhere, 0f, 600f);
-        Assert.Equal(new Vector3(0.001f), solar.LocalScale, Near);
+        // 100 pixels closer: +100 x 0.03 x 0.03 on every component; a wide spread takes it down to its floor.
+        p.Pinch(300f, 200f);
+        Assert.Equal(new Vector3(1.09f), solar.LocalScale, Near);
+        p.Pinch(200f, 1200f);
+        Assert.Equal(new Vector3(0.5f), solar.LocalScale, Near);
     }
 
     [Theory]
@@ -72,7 +72,7 @@ public class ViewerPageTests
     }
 
     [Fact]
-    public void Planet_row_swipes_out_and_back_and_pinches_to_nothing()
+    public void Planet_row_swipes_out_and_back_and_pinches_between_its_bounds()
     {
         using var p = PageFixture.Of("planetrow");
         p.PressOk();
@@ -91,10 +91,14 @@ public class ViewerPageTests
         for (int i = 0; i < planets.Count; i++)
             Assert.True(Vector3.Distance(planets[i].Position, start[i]) < Vector3.Distance(gathered[i], start[i]) - 0.5f, $"planet {i} did not go back");
 
-        p.Pinch(PageSteps.Anywhere, 0f, 300f);
-        Assert.Equal(Vector3.Zero, row.LocalScale, Near);
-        p.Pinch(PageSteps.Anywhere, 300f, 0f);
-        Assert.Equal(new Vector3(3f), row.LocalScale, Near);
+        p.Pinch(200f, 500f);
+        Assert.Equal(new Vector3(0.73f), row.LocalScale, Near);
+        p.Pinch(200f, 1200f);
+        Assert.Equal(new Vector3(0.6f), row.LocalScale, Near);
+        p.Pinch(1200f, 200f);
+        Assert.Equal(new Vector3(1.5f), row.LocalScale, Near);
+        p.Pinch(1200f, 200f);
+        Assert.Equal(new Vector3(1.8f), row.LocalScale, Near);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using LivePages.Engine;
 using LivePages.Startup;
+using LivePages.Tests.Pages;
 
 namespace LivePages.Tests.Startup;
 
@@ -22,7 +23,7 @@ public class TestLogTests
     }
 
     [Fact]
-    public void Shows_the_last_change_of_the_targets_present_a_second_after_start()
+    public void From_a_second_after_start_shows_the_last_change_of_any_target_also_of_targets_made_later()
     {
         using var f = new HostFixture();
         Target("Page-1");
@@ -30,21 +31,22 @@ public class TestLogTests
         Assert.Same(log, TestLog.Instance);
         f.World.Step();
 
-        // Before the second is up nothing is watched yet.
+        // Before the second is up nothing is shown; once it is, the last change so far comes up at once.
         f.Report("Page-1", TargetStatus.Tracked);
         Assert.Equal("", log.textLog!.text);
-
         f.World.StepSecondsOf(TestLog.SubscribeDelay);
-        Target("Page-2");
         f.World.Step();
+        Assert.Equal("Name: (Page-1) Status: (Tracked, Normal)", log.textLog.text);
         f.Report("Page-1", TargetStatus.Limited);
         Assert.Equal("Name: (Page-1) Status: (Limited, Normal)", log.textLog.text);
+
+        // The kit makes the dataset's targets later than the readout starts: they are heard as well.
         f.Report("Page-1", TargetStatus.NoPose);
         Assert.Equal("Name: (Page-1) Status: (NoPose, NotObserved)", log.textLog.text);
-
-        // A target made after the look-up is not watched.
+        Target("Page-2");
+        f.World.Step();
         f.Report("Page-2", TargetStatus.Tracked);
-        Assert.Equal("Name: (Page-1) Status: (NoPose, NotObserved)", log.textLog.text);
+        Assert.Equal("Name: (Page-2) Status: (Tracked, Normal)", log.textLog.text);
     }
 
     [Fact]
@@ -72,5 +74,19 @@ public class TestLogTests
         w.Step(3);
         Assert.Equal("Diagnostics", TestLog.Instance?.GameObject.Name);
         Assert.Same(TestLog.Instance!.GetComponent<Text>(), TestLog.Instance.textLog);
+    }
+
+    [Fact]
+    public void The_start_page_shows_the_status_of_the_page_the_camera_is_over()
+    {
+        // The camera over the lion's page while the start screens are still up, as with --page lion; the lion was
+        // found long before the user agrees and the start page, with its diagnostics line, comes up.
+        using var p = new PageFixture("Lion-1", keepStartScreens: true);
+        p.PressOnStartScreens("AgreementScreen/AcceptButton");
+        p.W.StepSecondsOf(TestLog.SubscribeDelay);
+        p.W.Step();
+        var line = p.World.FindObjectOfType<TestLog>()!;
+        Assert.Equal("Diagnostics", line.GameObject.Name);
+        Assert.Equal("Name: (lion) Status: (Tracked, Normal)", line.GetComponent<Text>()!.text);
     }
 }

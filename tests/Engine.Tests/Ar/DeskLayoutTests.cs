@@ -66,15 +66,22 @@ public class DeskLayoutTests
                 }
     }
 
-    [Fact]
-    public void The_overview_shows_every_page_and_page_down_from_it_goes_to_the_first_page_and_page_up_to_the_last()
+    /// <summary>Three rows of pages seen from the overview, the keys live.</summary>
+    private static ArFixture Overview(out List<string> names)
     {
-        using var f = new ArFixture();
-        var names = Enumerable.Range(0, 2 * Desk.Columns + 3).Select(i => $"Page-{i}").ToList();
+        var f = new ArFixture();
+        names = Enumerable.Range(0, 2 * Desk.Columns + 3).Select(i => $"Page-{i}").ToList();
         f.WriteDatabase(names).StartKit();
         f.Tracker.UserControl = true;
         f.MakeTargets();
         f.World.Step(2);
+        return f;
+    }
+
+    [Fact]
+    public void The_overview_shows_every_page_and_page_down_from_it_goes_to_the_first_page_and_page_up_to_the_last()
+    {
+        using var f = Overview(out var names);
         AssertOverviewShowsAll(f, names.Select(f.Page).ToList());
         var overview = f.Tracker.Camera.Position;
         f.World.TapKey(Key.PageDown);
@@ -86,5 +93,16 @@ public class DeskLayoutTests
         f.Tracker.Camera.Yaw = 0f;
         f.World.TapKey(Key.PageUp);
         Assert.Equal(names[^1], f.Tracker.Desk.Nearest(f.Tracker.Camera.LookPoint())!.Name);
+    }
+
+    [Fact]
+    public void Home_from_the_overview_goes_over_the_page_nearest_the_views_centre()
+    {
+        using var f = Overview(out var names);
+        var nearest = f.Tracker.Desk.Nearest(f.Tracker.Camera.LookPoint())!.Name;
+        Assert.NotEqual(names[0], nearest);
+        Assert.NotEqual(names[^1], nearest);
+        f.World.TapKey(Key.Home);
+        Assert.Equal(nearest, f.Tracker.Targets.Single(t => t.Status == TargetStatus.Tracked).targetName);
     }
 }

@@ -288,4 +288,38 @@ public class DeskTrackingTests
         f.World.TapKey(Key.PageUp);
         Assert.Equal("Gamma_new-2", Seen());
     }
+
+    [Theory]
+    [InlineData(Key.H, "Alpha-1", "Beta-1")]
+    [InlineData(Key.F, "Beta-1", "Alpha-1")]
+    public void Sliding_to_the_next_page_hands_over_once_it_is_clearly_nearer_the_centre_long_before_it_is_whole(Key slide, string from, string to)
+    {
+        using var f = new ArFixture().WriteDatabase();
+        f.StartKit();
+        f.Tracker.UserControl = true;
+        var targets = f.MakeTargets();
+        var cam = f.Tracker.Camera;
+        cam.PlaceOver(f.Page(from), DeskCamera.ViewingPitch);
+        f.World.Step(2);
+        var followed = new List<string>();
+        bool wasWhole = false;
+        // Two thirds of the way, as the slide of a person who stops once the next page is about in the middle.
+        float goal = MathF.Abs(f.Page(to).Pose.Position.X - f.Page(from).Pose.Position.X) * 2f / 3f, start = cam.Position.X;
+        f.World.Backend.PressKey(slide);
+        while (MathF.Abs(cam.Position.X - start) < goal)
+        {
+            f.World.Step();
+            followed.Add(targets.Single(t => t.TargetState.HasPose).targetName);
+            wasWhole |= cam.Measure(f.Page(to)).Whole;
+        }
+        f.World.Backend.ReleaseKey(slide);
+        f.World.Step();
+        Assert.False(wasWhole);
+        Assert.Equal(to, f.Tracker.CentreTarget?.targetName);
+        // One hand-over, at a point where the next page was mostly in view and nearer the centre; none back.
+        Assert.Equal(new[] { from, to }, followed.Distinct());
+        int at = followed.IndexOf(to);
+        Assert.True(at > followed.Count / 3, $"handed over after {at} of {followed.Count} frames");
+        Assert.All(followed.Skip(at), name => Assert.Equal(to, name));
+    }
 }

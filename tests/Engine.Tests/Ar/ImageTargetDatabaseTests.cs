@@ -30,6 +30,8 @@ public class ImageTargetDatabaseTests
         { "truncated data file", f => File.WriteAllBytes(f.DatPath, File.ReadAllBytes(f.DatPath)[..40]), "not a readable zip" },
         { "missing picture", f => f.WriteZip(new[] { "Alpha-1", "Beta-1" }), "no picture for target \"Gamma_new-2\"" },
         { "page too large", f => f.WriteDatabase(size: "3e38 3e38"), "at most 5000 on a side" },
+        { "page too wide", f => f.WriteDatabase(size: "6000 1000"), "at most 5000 on a side" },
+        { "page too tall", f => f.WriteDatabase(size: "1000 6000"), "at most 5000 on a side" },
         { "page too uneven", f => f.WriteDatabase(size: "4000 1"), "at most 10 times longer than wide" },
         { "too many targets", f => f.WriteDatabase(Enumerable.Range(0, ImageTargetDatabase.MaxTargets + 1).Select(i => $"P{i}-1")), "more than 1000 image targets" },
         { "picture too large", f => f.WriteZip(ArFixture.DefaultNames, PngHeader(16384, 16384)), "16384 × 16384 pixels; at most 4096" },

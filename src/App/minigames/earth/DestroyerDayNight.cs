@@ -6,7 +6,8 @@ namespace LivePages.MiniGames.Earth;
 /// <summary>
 /// The lighting watcher of the day-and-night games. It stands at the scene root and, in the first frame after the
 /// model of the game that made it is gone, switches the main light on again, sets the shadow distance to 150 and
-/// the ambient and reflection intensities to 1 (the main scene's own values), and removes itself.
+/// the ambient and reflection intensities to 1 (the main scene's own values), and removes itself. A part that
+/// another dark page holds by then (the page entered straight after this one) is left as that page set it.
 /// </summary>
 public sealed class DestroyerDayNight : Behaviour
 {
@@ -41,11 +42,12 @@ public sealed class DestroyerDayNight : Behaviour
 
     private void Destroy()
     {
+        var free = SceneLightHolds.Current.Free(SceneLighting.Parts);
         var light = Directional.Alive() ? Directional.GetComponent<Light>() : null;
-        if (light is not null) light.Enabled = true;
-        RenderSettings.shadowDistance = RestoredShadowDistance;
-        RenderSettings.ambientIntensity = RestoredAmbient;
-        RenderSettings.reflectionIntensity = RestoredReflection;
+        if (light is not null && free.HasFlag(SceneLightPart.MainLight)) light.Enabled = true;
+        if (free.HasFlag(SceneLightPart.ShadowDistance)) RenderSettings.shadowDistance = RestoredShadowDistance;
+        if (free.HasFlag(SceneLightPart.Ambient)) RenderSettings.ambientIntensity = RestoredAmbient;
+        if (free.HasFlag(SceneLightPart.Reflection)) RenderSettings.reflectionIntensity = RestoredReflection;
         World!.Destroy(GameObject);
     }
 }

@@ -25,14 +25,16 @@ public static class PinchGesture
     /// Changes every component of <paramref name="target"/>'s local scale by the pinch times k squared (a difference,
     /// so a non-uniform scale keeps its differences), enlarging when the fingers come together if
     /// <paramref name="togetherEnlarges"/>, else when they spread. When x then falls below
-    /// <paramref name="lowerBound"/> the whole scale becomes the bound.
+    /// <paramref name="lowerBound"/> or rises above <paramref name="upperBound"/> the whole scale becomes that bound,
+    /// so a long gesture leaves the model in view.
     /// </summary>
-    public static void Scale(Transform target, float k, bool togetherEnlarges, float lowerBound)
+    public static void Scale(Transform target, float k, bool togetherEnlarges, float lowerBound, float upperBound = float.MaxValue)
     {
         if (!TryRead(out float closer)) return;
         float d = closer * k * k;
         var scale = target.LocalScale + new Vector3(togetherEnlarges ? d : -d);
         if (scale.X < lowerBound) scale = new Vector3(lowerBound);
+        else if (scale.X > upperBound) scale = new Vector3(upperBound);
         target.LocalScale = scale;
     }
 }

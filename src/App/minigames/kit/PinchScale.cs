@@ -12,6 +12,13 @@ public abstract class PinchScale : Behaviour
     public float perspectiveZoomSpeed;
     public float orthoZoomSpeed = 0.5f;
 
+    /// <summary>
+    /// The page's bounds on the scale's x, so a long pinch keeps the model visible and usable; the class's own floor
+    /// (<see cref="LowerBound"/>) holds below <see cref="minScale"/>.
+    /// </summary>
+    public float minScale;
+    public float maxScale = float.MaxValue;
+
     /// <summary>The object whose local scale the pinch changes.</summary>
     protected abstract Transform? Target { get; }
 
@@ -24,6 +31,6 @@ public abstract class PinchScale : Behaviour
     protected override void Update()
     {
         var target = Target;
-        if (target is not null) PinchGesture.Scale(target, perspectiveZoomSpeed, TogetherEnlarges, LowerBound);
+        if (target is not null) PinchGesture.Scale(target, perspectiveZoomSpeed, TogetherEnlarges, MathF.Max(LowerBound, minScale), maxScale);
     }
 }

@@ -15,6 +15,9 @@ public sealed class MantaGlobalScript : SeaAnimalShow
     public const string ManagerName = "FishManagerManta";
     public const string SunName = "Directional light Sun";
     public const float FinishSeconds = 25f;
+
+    /// <summary>What the underworld darkens while its manager lives, and its watcher gives back.</summary>
+    public const SceneLightPart DarkParts = SceneLightPart.MainLight | SceneLightPart.SunLight | SceneLightPart.Background;
     public static readonly Vector3 FishTankMargin = new(17, 14, 1);
 
     public int GetClick;
@@ -60,6 +63,7 @@ public sealed class MantaGlobalScript : SeaAnimalShow
         SwitchLight(DirektionLigtMain, SunName, true);
         cam = FindObjectOfType<Camera>();
         if (cam is not null) cam.backgroundColor = color;
+        SceneLightHolds.Current.Take(GameObject, DarkParts);
         ActivateWatcher();
         Water = WaterCubeManta?.GetComponent<BoxCollider>();
         MantaTank.Measure(Water, Vector3.One);

@@ -33,7 +33,7 @@ public sealed class RotationAroundPlanet : Behaviour
     private double y = 50;
     private Quaternion rotation = Quaternion.Identity;
     private Vector3 position;
-    private readonly float mobileMouseZoomSpeed = 0.5f;
+    [DataField] private float mobileMouseZoomSpeed = 0.5f;
     private Camera? view;
 
     protected override void Start()

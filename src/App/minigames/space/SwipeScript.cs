@@ -7,7 +7,8 @@ namespace LivePages.MiniGames.SpaceGames;
 /// <summary>
 /// The planet row: a one-finger swipe to the right moves every planet a share of the way toward
 /// <see cref="endPosition"/>, a swipe to the left back toward where it stood, one step per 30 pixels of travel; two
-/// fingers scale <see cref="objZoom"/> (together enlarges, down to nothing). Every planet of the list is recorded and
+/// fingers scale <see cref="objZoom"/> (together enlarges) between <see cref="minScale"/> and <see cref="maxScale"/>,
+/// never below nothing. Every planet of the list is recorded and
 /// brought back, however many the list holds.
 /// </summary>
 public sealed class SwipeScript : Behaviour
@@ -17,6 +18,8 @@ public sealed class SwipeScript : Behaviour
 
     public float perspectiveZoomSpeed = 0.1f;
     public float orthoZoomSpeed = 0.5f;
+    public float minScale;
+    public float maxScale = float.MaxValue;
     public Transform? objZoom;
     public List<GameObject> planets = new();
     public GameObject? endPosition;
@@ -56,7 +59,7 @@ public sealed class SwipeScript : Behaviour
                 position = pointer;
             }
         }
-        if (objZoom is not null) PinchGesture.Scale(objZoom, perspectiveZoomSpeed, togetherEnlarges: true, lowerBound: 0f);
+        if (objZoom is not null) PinchGesture.Scale(objZoom, perspectiveZoomSpeed, togetherEnlarges: true, MathF.Max(0f, minScale), maxScale);
     }
 
     protected override void OnPointerUp() => isFirst = true;
