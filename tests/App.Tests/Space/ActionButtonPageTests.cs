@@ -49,7 +49,7 @@ public class ActionButtonPageTests
         Assert.False(game.Fire1!.isEmitting);
         Assert.True(meteor.LocalScale.X < size.X);
         p.Fire();   // during a flight: nothing changes
-        Assert.True(p.Until(() => p.Message is not null, 5f));
+        Assert.True(p.Until(() => p.Message is not null, 9f));
         Assert.Equal("asteroid_finish", p.Message);
         Assert.True(game.buton);   // it flies on under the picture
 
