@@ -23,6 +23,7 @@ public class SeenAtPlayTests
     [InlineData("satellites", "Orbit3/Sputnik3")]
     [InlineData("windmill", "Windmill")]
     [InlineData("daynight", "Orbit/Moon")]
+    [InlineData("rocket", "Rocket")]
     public void A_part_is_big_enough_and_stays_in_view_during_play(string key, string part)
     {
         using var p = PageFixture.Of(key);
