@@ -1,6 +1,6 @@
 namespace LivePages.Tests;
 
-/// <summary>The drawing fixture in a real window: material overlays, the night side, additive sparks and clipped text.</summary>
+/// <summary>The drawing fixture in a real window: material overlays, the night side, a map on a globe, additive sparks and clipped text.</summary>
 public class WindowDrawingTests
 {
     private static bool Mud((byte r, byte g, byte b, byte a) p) => p.r is > 70 and < 120 && p.g is > 45 and < 90 && p.b < 60;
@@ -8,6 +8,9 @@ public class WindowDrawingTests
     private static bool Sky((byte r, byte g, byte b, byte a) p) => p.b > 200 && p.b > p.r + 50;
     private static bool NightBlue((byte r, byte g, byte b, byte a) p) => p.r < 40 && p.g < 40 && p.b is > 20 and < 90;
     private static bool Background((byte r, byte g, byte b, byte a) p) => p.r < 30 && p.g < 30 && p.b < 30;
+    private static bool Red((byte r, byte g, byte b, byte a) p) => p.r > 180 && p.g < 80 && p.b < 80;
+    private static bool Blue((byte r, byte g, byte b, byte a) p) => p.b > 180 && p.r < 80;
+    private static bool Green((byte r, byte g, byte b, byte a) p) => p.g > 150 && p.r < 80 && p.b < 100;
     private static bool Glow((byte r, byte g, byte b, byte a) p) => p.r > 200 && p.g > 90 && p.b < p.g;
 
     [WindowFact]
@@ -23,6 +26,11 @@ public class WindowDrawingTests
         Assert.True(White(png[330, 355]), $"main texture beside the mud: {png[330, 355]}");
         Assert.True(NightBlue(png[640, 300]), $"night side: {png[640, 300]}");
         Assert.True(Sky(png[790, 275]), $"day side: {png[790, 275]}");
+        // A map on a globe has its top at the north pole and its edges on a meridian: the red half above, the blue
+        // below, the green band from pole to pole (on its side the band would ring a pole).
+        Assert.True(Red(png[80, 80]), $"northern half: {png[80, 80]}");
+        Assert.True(Blue(png[90, 150]), $"southern half: {png[90, 150]}");
+        Assert.True(Green(png[170, 130]), $"meridian band: {png[170, 130]}");
         bool glow = false;
         for (int x = 330; x < 780 && !glow; x += 2)
             for (int y = 470; y < 545 && !glow; y += 2)

@@ -71,20 +71,40 @@ internal sealed class RaylibMeshes : IDisposable
     private static Part[] Make(PrimitiveType p) => p switch
     {
         PrimitiveType.Cube => new[] { new Part(GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity) },
-        PrimitiveType.Sphere => new[] { new Part(GenMeshSphere(0.5f, 16, 24), Matrix4x4.Identity) },
+        PrimitiveType.Sphere => new[] { new Part(Globe(0.5f, 16, 24), Matrix4x4.Identity) },
         PrimitiveType.Cylinder => new[] { new Part(GenMeshCylinder(0.5f, 2f, 24), Matrix4x4.CreateTranslation(0, -1f, 0)) },
         PrimitiveType.Cone => new[] { new Part(GenMeshCone(0.5f, 1f, 24), Matrix4x4.CreateTranslation(0, -0.5f, 0)) },
         PrimitiveType.Capsule => new[]
         {
             new Part(GenMeshCylinder(0.5f, 1f, 24), Matrix4x4.CreateTranslation(0, -0.5f, 0)),
-            new Part(GenMeshSphere(0.5f, 12, 24), Matrix4x4.CreateTranslation(0, 0.5f, 0)),
-            new Part(GenMeshSphere(0.5f, 12, 24), Matrix4x4.CreateTranslation(0, -0.5f, 0)),
+            new Part(Globe(0.5f, 12, 24), Matrix4x4.CreateTranslation(0, 0.5f, 0)),
+            new Part(Globe(0.5f, 12, 24), Matrix4x4.CreateTranslation(0, -0.5f, 0)),
         },
         PrimitiveType.Plane => new[] { new Part(GenMeshPlane(10f, 10f, 1, 1), Matrix4x4.Identity) },
         // Raylib's plane faces +y; turned about x it faces raylib's +z, which is the engine's -z.
         PrimitiveType.Quad => new[] { new Part(GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.CreateRotationX(MathF.PI / 2f)) },
         _ => new[] { new Part(GenMeshTorus(0.5f, 0.5f, 12, 24), Matrix4x4.CreateRotationX(MathF.PI / 2f)) },
     };
+
+    /// <summary>
+    /// Raylib's sphere has its poles on z and the picture's x running from pole to pole. A globe has its poles on y
+    /// (the engine's up) and a map laid round it: the picture's x along the longitude, its top at the north pole.
+    /// </summary>
+    private static unsafe RMesh Globe(float radius, int rings, int slices)
+    {
+        var mesh = GenMeshSphere(radius, rings, slices);
+        for (int i = 0; i < mesh.VertexCount; i++)
+        {
+            float* p = mesh.Vertices + 3 * i, n = mesh.Normals + 3 * i, t = mesh.TexCoords + 2 * i;
+            (p[1], p[2]) = (p[2], -p[1]);
+            (n[1], n[2]) = (n[2], -n[1]);
+            (t[0], t[1]) = (t[1], t[0]);
+        }
+        UpdateMeshBuffer(mesh, 0, mesh.Vertices, mesh.VertexCount * 3 * sizeof(float), 0);
+        UpdateMeshBuffer(mesh, 1, mesh.TexCoords, mesh.VertexCount * 2 * sizeof(float), 0);
+        UpdateMeshBuffer(mesh, 2, mesh.Normals, mesh.VertexCount * 3 * sizeof(float), 0);
+        return mesh;
+    }
 
     public void Dispose()
     {

@@ -59,7 +59,8 @@ internal sealed class RaylibUiDrawer
                 var row = ToWindow(dc.ToScreen(d.OptionRect(i)), screenH);
                 DrawRectangleRec(row, i == d.value ? new Raylib_cs.Color(200, 220, 255, 255) : new Raylib_cs.Color(240, 240, 240, 255));
                 DrawRectangleLinesEx(row, 1f, new Raylib_cs.Color(120, 120, 120, 255));
-                DrawAligned(d.options[i], row, d.itemHeight * dc.ScaleFactor * 0.5f, Color.Black, TextAnchor.MiddleLeft);
+                var text = ToWindow(dc.ToScreen(d.OptionTextRect(i)), screenH);
+                DrawAligned(d.options[i], text, d.itemHeight * dc.ScaleFactor * 0.5f, Color.Black, TextAnchor.MiddleLeft);
             }
         }
         world.RunGuiPass();

@@ -68,6 +68,16 @@ public sealed class Dropdown : Component
         return new Rect(r.x, r.y - (index + 1) * itemHeight, r.width, itemHeight);
     }
 
+    /// <summary>Space between an option row's edges and its text, in canvas units, as the caption keeps it.</summary>
+    public const float TextInset = 10f;
+
+    /// <summary>Where option <paramref name="index"/>'s text goes: its row less <see cref="TextInset"/> each side.</summary>
+    public Rect OptionTextRect(int index)
+    {
+        var r = OptionRect(index);
+        return new Rect(r.x + TextInset, r.y, Math.Max(0f, r.width - 2 * TextInset), r.height);
+    }
+
     /// <summary>The option row under a point in canvas units, or -1.</summary>
     public int OptionAt(Vector2 canvasPoint)
     {

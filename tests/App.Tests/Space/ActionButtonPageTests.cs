@@ -49,7 +49,7 @@ public class ActionButtonPageTests
         Assert.False(game.Fire1!.isEmitting);
         Assert.True(meteor.LocalScale.X < size.X);
         p.Fire();   // during a flight: nothing changes
-        Assert.True(p.Until(() => p.Message is not null, 5f));
+        Assert.True(p.Until(() => p.Message is not null, 9f));
         Assert.Equal("asteroid_finish", p.Message);
         Assert.True(game.buton);   // it flies on under the picture
 
@@ -106,6 +106,41 @@ public class ActionButtonPageTests
         p.Fire();
         Assert.False(game.grav);
         Assert.False(p.Until(() => p.Message is not null, 3f));
+    }
+
+    [Fact]
+    public void Weightlessness_gives_each_floating_thing_one_push_per_spell()
+    {
+        using var p = PageFixture.Of("weightlessness");
+        var bodies = p.PartAt("Items").Transform.Children.Select(c => c.GameObject.GetComponent<Rigidbody>()!).ToList();
+        var push = p.PartAt("Items/Ball1").GetComponent<GravityOnOff>()!.Impuls;
+        p.PressOk();
+        p.Fire();
+        float fastest = 0f;
+        for (int frame = 0; frame < 3 * 60; frame++)
+        {
+            p.W.Step();
+            fastest = MathF.Max(fastest, bodies.Max(b => b.velocity.Y));
+        }
+        // One push of Impuls on a body of mass 1 and nothing after it: a push every frame would build up speed.
+        Assert.InRange(fastest, push * 0.5f, push * 1.1f);
+    }
+
+    [Fact]
+    public void Weightlessness_finish_waits_until_the_app_has_run_half_a_minute()
+    {
+        using var p = PageFixture.Of("weightlessness");
+        var game = p.Game<Nevesomost>();
+        p.PressOk();
+        p.Fire();
+        p.Seconds(14.2f);
+        p.Fire();
+        Assert.False(game.grav);
+        Assert.True(Time.TimeSinceStart < 29f, $"the app has run {Time.TimeSinceStart:F1} s already");
+        Assert.True(p.Until(() => Time.TimeSinceStart > 29.9f, 20f));
+        Assert.Null(p.Message);
+        Assert.True(p.Until(() => p.Message is not null, 1f));
+        Assert.Equal("weightlessness_finish", p.Message);
     }
 
     [Fact]

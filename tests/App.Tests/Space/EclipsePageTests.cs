@@ -58,42 +58,55 @@ public class EclipsePageTests
     }
 
     [Fact]
-    public void Solar_shadow_shows_on_the_first_pass_and_the_finish_comes_after_two_turns_then_taps_run_300_seconds()
+    public void Solar_two_taps_show_the_shadow_and_bring_the_finish_within_a_minute_then_taps_run_300_seconds()
     {
         using var p = PageFixture.Of("solareclipse");
         var game = p.Game<SolnechnoeZatmenije>();
         var shadow = game.Zatmenie!;
+        var moon = game.Moon!.Transform;
         Assert.False(shadow.ActiveSelf);
         p.PressOk();
         Assert.False(game.RotatePlanet);
 
+        // A child taps, watches the Moon go round, and taps again once it has stood still for a second.
         p.Tap(PageSteps.Anywhere);
         Assert.Equal(30f, game.timerStop, 1);
-        Assert.True(p.Until(() => shadow.ActiveSelf, 10f), "no shadow on the Earth");
-        Assert.True(p.Until(() => game.Oborot == 0.5f, 3f));
-        Assert.True(p.Until(() => game.RotatePlanetStop, 3f));
-        float left = game.timerStop;
-        p.Tap(PageSteps.Anywhere);   // the run's timer is still going: nothing
-        Assert.True(game.RotatePlanetStop);
-        Assert.True(game.timerStop < left);
-
-        var taps = 1;
-        while (p.Message is null && taps < 6)
+        int taps = 1, still = 0, frames = 0;
+        float shadowSeconds = 0f;
+        var last = moon.Rotation;
+        while (p.Message is null && frames++ < 70 * 60)
         {
-            Assert.True(p.Until(() => game.timerStop <= 0f, 31f));
-            p.Seconds(0.2f);
-            if (p.Message is not null) break;
-            p.Tap(PageSteps.Anywhere);
-            taps++;
-            Assert.True(p.Until(() => game.RotatePlanetStop, 20f), $"run {taps} made no pass");
-            if (taps > 1) Assert.False(shadow.ActiveSelf);
+            p.W.Step();
+            if (shadow.ActiveSelf) shadowSeconds += 1f / 60f;
+            still = moon.Rotation == last ? still + 1 : 0;
+            last = moon.Rotation;
+            if (still == 60) { p.Tap(PageSteps.Anywhere); taps++; }
         }
-        Assert.Equal(4, taps);
-        Assert.Equal(2f, game.Oborot);
         Assert.Equal("solareclipse_finish", p.Message);
+        Assert.True(frames <= 60 * 60, $"the finish came {frames / 60f:F0} s after the first tap");
+        Assert.Equal(2, taps);
+        Assert.Equal(2f, game.Oborot);
+        Assert.True(shadowSeconds >= 5f, $"the shadow was seen {shadowSeconds:F1} s");
+
         p.PressOk();
         p.Tap(PageSteps.Anywhere);
         Assert.Equal(300f, game.timerStop, 1);
         Assert.False(p.Until(() => p.Message is not null, 30f));
+    }
+
+    [Fact]
+    public void Solar_a_tap_while_the_run_goes_on_changes_nothing()
+    {
+        using var p = PageFixture.Of("solareclipse");
+        var game = p.Game<SolnechnoeZatmenije>();
+        p.PressOk();
+        p.Tap(PageSteps.Anywhere);
+        Assert.True(p.Until(() => game.Zatmenie!.ActiveSelf, 15f), "no shadow on the Earth");
+        Assert.Equal(0f, game.Oborot);
+        Assert.True(p.Until(() => game.RotatePlanetStop, 3f));
+        float left = game.timerStop;
+        p.Tap(PageSteps.Anywhere);
+        Assert.True(game.RotatePlanetStop);
+        Assert.True(game.timerStop < left);
     }
 }

@@ -85,4 +85,19 @@ public class MoonLandingPageTests
         Assert.False(walker.flag!.ActiveSelf);
         Assert.Equal(0, VysodkaNaLunu_GameManager.Id);
     }
+
+    [Fact]
+    public void A_tap_on_a_standing_astronaut_sends_the_walker_to_the_ground_behind_it()
+    {
+        using var p = PageFixture.Of("moonlanding");
+        p.PressOk();
+        var walker = Astronaut(p, 0);
+        var other = p.PartAt("Astronaut3/Suit/Body");
+        var seen = PageSteps.SeenRect(other);
+        Assert.True(seen.width >= 40f && seen.height >= 40f, $"an astronaut is seen {seen.width:F0} x {seen.height:F0} px");
+        p.Tap(new Vector2(seen.x + seen.width / 2, seen.y + seen.height / 2));
+        Assert.True(walker.HasTarget);
+        Assert.True(walker.TargetPosition.Y < 0.5f, $"the target {Vec.Format(walker.TargetPosition)} is on the figure, not the ground");
+        Assert.True(p.Until(() => walker.flag!.ActiveSelf, 15f), "no flag was planted");
+    }
 }

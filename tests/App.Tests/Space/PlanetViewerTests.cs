@@ -173,4 +173,39 @@ public class PlanetViewerTests
         Assert.Equal(20f, fields.Min(), 3);
         Assert.Equal(100f, fields.Max(), 3);
     }
+
+    [Fact]
+    public void The_description_panel_is_opaque_so_no_body_shows_through_it()
+    {
+        var panel = PngPicture.Read(Path.Combine(AppContext.BaseDirectory, "content", "textures", "viewer", "panel.png"));
+        for (int y = 0; y < panel.Height; y++)
+            for (int x = 0; x < panel.Width; x++)
+                Assert.Equal(255, panel[x, y].a);
+    }
+
+    [WindowFact]
+    public void An_open_list_keeps_its_options_clear_of_its_left_edge()
+    {
+        var input = Path.Combine(Path.GetTempPath(), $"livepages-{Guid.NewGuid():N}-list.txt");
+        var shot = Path.ChangeExtension(input, ".png");
+        // The Mars moons' drop-down sits at x 236..436, y 256..300 from the top; its list opens below it.
+        File.WriteAllText(input, "100 move 330 443\n101 down 330 443\n103 up 330 443\n");
+        var (code, output) = WindowRun.App("--scene", "PlanetViewer", "--input", input, "--frames", "130", "--screenshot", shot);
+        File.Delete(input);
+        Assert.True(code == 0, output);
+        var png = PngPicture.Read(shot);
+        File.Delete(shot);
+        static bool Ink((byte r, byte g, byte b, byte a) p) => p.r < 120 && p.g < 120 && p.b < 120;
+        foreach (int rowMiddle in new[] { 320, 360 })   // Phobos, Deimos
+        {
+            for (int x = 238; x < 244; x++)
+                for (int y = rowMiddle - 10; y <= rowMiddle + 10; y++)
+                    Assert.False(Ink(png[x, y]), $"text at the list's edge, ({x}, {y}): {png[x, y]}");
+            bool text = false;
+            for (int x = 246; x < 300 && !text; x++)
+                for (int y = rowMiddle - 10; y <= rowMiddle + 10 && !text; y++)
+                    text = Ink(png[x, y]);
+            Assert.True(text, $"no option text in the row at y {rowMiddle}");
+        }
+    }
 }

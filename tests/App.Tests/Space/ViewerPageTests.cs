@@ -72,6 +72,27 @@ public class ViewerPageTests
     }
 
     [Fact]
+    public void After_a_swipe_begun_on_the_row_the_next_press_starts_from_its_own_point()
+    {
+        using var p = PageFixture.Of("planetrow");
+        p.PressOk();
+        var planets = p.Game<SwipeScript>().planets.Select(g => g.Transform).ToList();
+        var onRow = PageSteps.ScreenOf(p.Root().Transform.Position + new Vector3(-60, 15, -40));
+        p.Tap(onRow);   // the OK press recorded its own point; a tap on the row re-arms the swipe
+        p.Drag(onRow, new Vector2(200, 0), steps: 5);
+        var swiped = planets.Select(t => t.Position).ToList();
+
+        // A press well to the left of where that swipe let go, held still: a swipe measured from the old point
+        // would step the planets back at once.
+        p.W.Backend.MoveMouse(onRow + new Vector2(-100, 0));
+        p.W.Backend.PressMouse();
+        p.W.Step(5);
+        p.W.Backend.ReleaseMouse();
+        p.W.Step();
+        Assert.Equal(swiped, planets.Select(t => t.Position), Near);
+    }
+
+    [Fact]
     public void Planet_row_swipes_out_and_back_and_pinches_between_its_bounds()
     {
         using var p = PageFixture.Of("planetrow");
