@@ -58,24 +58,6 @@ public static class PageSteps
         return new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
-    /// <summary>Where the model's meshes are seen: the screen rectangle round the corners of every mesh's own box.</summary>
-    public static Rect ScreenRectOfMeshes(Transform model)
-    {
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var mesh in model.GameObject.GetComponentsInChildren<MeshRenderer>())
-        {
-            // Cylinders and capsules stand 2 high; every other primitive fits a unit box.
-            float tall = mesh.mesh?.Primitive is PrimitiveType.Cylinder or PrimitiveType.Capsule ? 1f : 0.5f;
-            for (int i = 0; i < 8; i++)
-            {
-                var corner = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -tall : tall, (i & 4) == 0 ? -0.5f : 0.5f);
-                var s = ScreenOf(mesh.Transform.TransformPoint(corner));
-                (x0, y0, x1, y1) = (MathF.Min(x0, s.X), MathF.Min(y0, s.Y), MathF.Max(x1, s.X), MathF.Max(y1, s.Y));
-            }
-        }
-        return new Rect(x0, y0, x1 - x0, y1 - y0);
-    }
-
     /// <summary>Where a quad (a card or a label, one unit square in its own x and y) is seen.</summary>
     public static Rect ScreenRectOfQuad(Transform quad)
     {
