@@ -48,4 +48,18 @@ public class DarkPageTests
         p.Lose();
         Assert.Equal(Day, Now(p));
     }
+
+    [Theory]
+    [InlineData("lunareclipse")]
+    [InlineData("solareclipse")]
+    public void An_eclipse_entered_from_day_and_night_keeps_its_light_off(string eclipse)
+    {
+        using var p = PageFixture.Of("daynight");
+        var tracker = DeskTracker.Of(p.World);
+        int enabled = p.Log.Count("Run Enable");
+        tracker.Camera.PlaceOver(tracker.Desk.Find(PageRow.Get(eclipse).Target)!, DeskCamera.ViewingPitch);
+        Assert.True(p.W.StepUntil(() => p.Log.Count("Run Enable") > enabled, 60), $"{eclipse} did not start");
+        p.W.Step(10);   // past the frame in which the day-and-night page's watcher sees its globe gone
+        Assert.False(Now(p).Main, "the main light came back on over the eclipse");
+    }
 }

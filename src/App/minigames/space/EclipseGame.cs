@@ -52,7 +52,17 @@ public abstract class EclipseGame : FinishAtDisable
         EclipseModel.SpinDown(Bodies, Time.FixedDeltaTime);
     }
 
-    protected override void OnFinishShown() => EclipseModel.SetSceneLight(true);
+    /// <summary>
+    /// The scene light off while the eclipse plays, held for as long as the game lives, so the lighting watcher of a
+    /// day-and-night page just left does not switch it back on.
+    /// </summary>
+    protected void Darken()
+    {
+        MainLight.Switch(false);
+        SceneLightHolds.Current.Take(GameObject, SceneLightPart.MainLight);
+    }
 
-    protected override void OnStartGame() => EclipseModel.SetSceneLight(false);
+    protected override void OnFinishShown() => MainLight.Switch(true);
+
+    protected override void OnStartGame() => Darken();
 }

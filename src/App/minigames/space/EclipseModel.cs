@@ -51,9 +51,6 @@ public static class EclipseModel
 
     private const int Spotlight = 3;
 
-    /// <summary>Switches the scene's main light, when it and its light are there.</summary>
-    public static void SetSceneLight(bool on) => MainLight.Switch(on);
-
     public const string AheadName = "trigerZatmenie";
     public const string BehindName = "Zatmenie";
 }

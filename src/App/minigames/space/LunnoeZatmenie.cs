@@ -34,7 +34,7 @@ public sealed class LunnoeZatmenie : EclipseGame
         RenderLine?.SetActive(false);
         mouseScript = FindObjectOfType<MouseClick>();
         Directional = MainLight.Find();
-        EclipseModel.SetSceneLight(false);
+        Darken();
         Animation = Moon2_animation?.GetComponent<ClipPlayer>();
     }
 

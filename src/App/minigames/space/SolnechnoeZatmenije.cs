@@ -27,7 +27,7 @@ public sealed class SolnechnoeZatmenije : EclipseGame
     protected override void Start()
     {
         Directional = MainLight.Find();
-        EclipseModel.SetSceneLight(false);
+        Darken();
         mouseScript = FindObjectOfType<MouseClick>();
         Zatmenie?.SetActive(false);
     }
