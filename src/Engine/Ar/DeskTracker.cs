@@ -30,8 +30,7 @@ public sealed class DeskTracker : WorldSystem
     private readonly List<(ArSession session, string reason)> pendingErrors = new();
     private ArSession? session;
     private double startAt;
-    private ImageTarget? centre;
-    private Pose cameraWorld = Pose.Identity;
+    private readonly TrackingUpdate update = new();
     private bool cameraPlaced;
     // Reused from frame to frame: a desk of many pages would otherwise make two arrays of its size every frame.
     private Pose[] relativeBuffer = Array.Empty<Pose>();
@@ -92,7 +91,13 @@ public sealed class DeskTracker : WorldSystem
     }
 
     /// <summary>The target the world is centred on (world centre <c>Target</c>), or none.</summary>
-    public ImageTarget? CentreTarget => centre;
+    public ImageTarget? CentreTarget => update.Centre;
+
+    /// <summary>A real camera that stands in for the desk's view while it runs (none: the desk).</summary>
+    public ICameraTracking? CameraTracking { get; set; }
+
+    /// <summary>What the desk and the camera share of a tracking update.</summary>
+    internal TrackingUpdate Update => update;
 
     /// <summary>Lets a script drive tracking from now on.</summary>
     public ScriptedTracking UseScript() => Script ??= new ScriptedTracking(this);
@@ -105,7 +110,7 @@ public sealed class DeskTracker : WorldSystem
     internal void Unregister(ImageTarget t)
     {
         targets.Remove(t);
-        if (centre == t) centre = null;
+        if (update.Centre == t) update.Centre = null;
     }
 
     internal void SessionEnabled(ArSession s)
@@ -119,7 +124,7 @@ public sealed class DeskTracker : WorldSystem
         session = s;
         s.IsRunning = false;
         startAt = World.Time + Math.Max(0f, s.startupSeconds);
-        cameraWorld = Pose.Of(s.Transform);
+        update.CameraWorld = Pose.Of(s.Transform);
     }
 
     internal void SessionDisabled(ArSession s)
@@ -149,6 +154,11 @@ public sealed class DeskTracker : WorldSystem
             app.StartCount++;
             app.Started.Invoke();
             return; // tracking begins with the next frame
+        }
+        if (Script is null && CameraTracking is { } camera)
+        {
+            camera.Track(this);
+            return;
         }
         if (UserControl && Script is null) DeskCameraControl.Apply(World.Input, Camera, Desk, World.DeltaTime);
         RunUpdate();
@@ -204,32 +214,11 @@ public sealed class DeskTracker : WorldSystem
             i => TrackingRules.OffCentre(relative[i].Position),
             i => snapshot[i].TargetState.HasPose);
 
-        var lost = new List<ImageTarget>();
-        var changed = new List<ImageTarget>();
-        for (int i = 0; i < snapshot.Length; i++)
-        {
-            if (proposed[i] is not { } next) continue;
-            var t = snapshot[i];
-            if (i != followed && next.HasPose) next = TargetState.NotObserved;
-            if (next.Status == TargetStatus.Tracked) t.trackedSinceLost = true;
-            if (next.Status == TargetStatus.NoPose) t.trackedSinceLost = false;
-            bool hadPose = t.TargetState.HasPose;
-            if (!t.SetState(next)) continue;
-            // The page given up is reported before the one taken on, so its game is gone before the next one loads.
-            if (hadPose && !next.HasPose) lost.Add(t);
-            else changed.Add(t);
-        }
-        changed.InsertRange(0, lost);
-
-        PlaceWorld(s, snapshot, relative);
-        backgroundPose = Script is null ? cameraWorld * toCamera : null;
+        update.Apply(s, snapshot, proposed, relative, followed);
+        backgroundPose = Script is null ? update.CameraWorld * toCamera : null;
         backgroundBuilt = false;
         background.Clear();
-
-        foreach (var t in changed)
-            if (!t.IsDestroyed) t.RaiseStatusChanged();
-        s.ArWorld.UpdateCount++;
-        s.ArWorld.StateUpdated.Invoke();
+        update.Report(s);
     }
 
     private void FitLens(ArSession s)
@@ -278,33 +267,6 @@ public sealed class DeskTracker : WorldSystem
         }
     }
 
-    private void PlaceWorld(ArSession s, ImageTarget[] snapshot, Pose[] relative)
-    {
-        int IndexOf(ImageTarget? t) => t is null ? -1 : Array.IndexOf(snapshot, t);
-        if (s.worldCenterMode == WorldCenterMode.Device)
-        {
-            centre = null;
-            cameraWorld = Pose.Of(s.Transform);
-        }
-        else
-        {
-            // At most one target has a pose: the world stands on it.
-            centre = snapshot.FirstOrDefault(t => t.IsActiveAndEnabled && t.TargetState.HasPose);
-            if (centre is not null)
-            {
-                cameraWorld = relative[IndexOf(centre)].Inverse();
-                s.Transform.SetPositionAndRotation(cameraWorld.Position, cameraWorld.Rotation);
-            }
-        }
-        for (int i = 0; i < snapshot.Length; i++)
-        {
-            var t = snapshot[i];
-            if (!t.IsActiveAndEnabled || !t.TargetState.HasPose) continue;
-            var world = t == centre ? Pose.Identity : cameraWorld * relative[i];
-            t.Transform.SetPositionAndRotation(world.Position, world.Rotation);
-        }
-    }
-
     private void AddDeskTop(Pose deskToWorld, List<DeskQuad> into)
     {
         var b = Desk.Bounds(DeskMargin);
@@ -326,7 +288,7 @@ public sealed class DeskTracker : WorldSystem
         background.Clear();
         backgroundPose = null;
         session = null;
-        centre = null;
+        update.Centre = null;
         pendingErrors.Clear();
     }
 }
