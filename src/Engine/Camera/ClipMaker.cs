@@ -142,17 +142,12 @@ public sealed class ClipMaker : IDisposable
 
     private void AddNoise(Mat frame, float spread)
     {
-        using var noise = new Mat(frame.Size(), MatType.CV_16SC3);
-        var values = new short[frame.Rows * frame.Cols * 3];
-        for (int i = 0; i < values.Length; i++)
-        {
-            // Box-Muller, from the clip's own random source, so a clip is the same every time.
-            double u = 1 - random.NextDouble(), v = random.NextDouble();
-            values[i] = (short)Math.Round(spread * Math.Sqrt(-2 * Math.Log(u)) * Math.Cos(2 * Math.PI * v));
-        }
-        noise.SetArray(values);
+        // From the clip's own random source, so a clip is the same every time.
+        var rng = new RNG((ulong)random.NextInt64(1, long.MaxValue));
+        using var noise = new Mat(frame.Size(), MatType.CV_32FC3);
+        rng.Fill(noise, DistributionType.Normal, InputArray.Create(new[] { 0.0 }), InputArray.Create(new[] { (double)spread }));
         using var wide = new Mat();
-        frame.ConvertTo(wide, MatType.CV_16SC3);
+        frame.ConvertTo(wide, MatType.CV_32FC3);
         Cv2.Add(wide, noise, wide);
         wide.ConvertTo(frame, MatType.CV_8UC3);
     }

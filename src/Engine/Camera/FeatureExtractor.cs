@@ -10,7 +10,7 @@ namespace LivePages.Engine;
 internal sealed class FeatureExtractor : IDisposable
 {
     /// <summary>Longer side of a page picture in the model, in pixels.</summary>
-    public const int ModelSide = 400;
+    public const int ModelSide = 320;
     public const int PageFeatures = 1000;
     public const int FrameFeatures = 1500;
     /// <summary>Corners of a page picture that the follower and the fine fit track.</summary>

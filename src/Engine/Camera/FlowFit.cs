@@ -3,7 +3,8 @@ using OpenCvSharp;
 namespace LivePages.Engine;
 
 /// <summary>
-/// The fine fit of a found page: the model picture is laid over the frame where the homography puts it, and the
+/// The fine fit of a found page: the model picture is laid over the frame where the homography puts it (in the
+/// frame's light), and the
 /// page's tracked corners are followed by optical flow from that picture to the frame (there and back, keeping only
 /// the points that return to where they started); a fit to them is the finer homography.
 /// </summary>
@@ -14,7 +15,7 @@ internal sealed class FlowFit : IDisposable
     /// <summary>A point that comes back further than this from its start is dropped, in pixels.</summary>
     public const float ReturnTolerance = 0.7f;
 
-    private readonly Mat laid = new();
+    private readonly Mat laid = new(), warped = new(), mask = new();
 
     /// <summary>The finer homography, or empty when too few points agree.</summary>
     public Homography Refine(PageModel page, Mat grey, Homography h)
@@ -31,7 +32,17 @@ internal sealed class FlowFit : IDisposable
         if (start.Count < PageFinder.MinFinePoints) return default;
         grey.CopyTo(laid);
         using (var m = h.ToMat())
-            Cv2.WarpPerspective(page.Picture, laid, m, grey.Size(), InterpolationFlags.Linear, BorderTypes.Transparent);
+        {
+            // Flow expects the same brightness on both sides: the picture is brought to the light the frame shows it in.
+            Cv2.WarpPerspective(page.Picture, warped, m, grey.Size(), InterpolationFlags.Linear, BorderTypes.Constant, Scalar.All(0));
+            using var white = new Mat(page.Picture.Size(), MatType.CV_8UC1, Scalar.All(255));
+            Cv2.WarpPerspective(white, mask, m, grey.Size(), InterpolationFlags.Nearest, BorderTypes.Constant, Scalar.All(0));
+            Cv2.MeanStdDev(warped, out var pm, out var ps, mask);
+            Cv2.MeanStdDev(grey, out var fm, out var fs, mask);
+            double gain = ps.Val0 > 1 ? Math.Clamp(fs.Val0 / ps.Val0, 0.1, 10) : 1;
+            warped.ConvertTo(warped, -1, gain, fm.Val0 - gain * pm.Val0);
+            warped.CopyTo(laid, mask);
+        }
         var from = start.ToArray();
         var there = new Point2f[from.Length];
         var back = new Point2f[from.Length];
@@ -53,5 +64,38 @@ internal sealed class FlowFit : IDisposable
         return inliers.Count(x => x) >= PageFinder.MinFinePoints ? fine : default;
     }
 
-    public void Dispose() => laid.Dispose();
+    /// <summary>
+    /// How much the frame inside the page looks like the page's picture laid there (correlation of the grey levels,
+    /// -1 to 1): a look-alike page whose border or title fits the paper shows other things in the middle.
+    /// </summary>
+    public double Agreement(PageModel page, Mat grey, Homography h)
+    {
+        using (var m = h.ToMat())
+        {
+            Cv2.WarpPerspective(page.Picture, warped, m, grey.Size(), InterpolationFlags.Linear, BorderTypes.Constant, Scalar.All(0));
+            using var white = new Mat(page.Picture.Size(), MatType.CV_8UC1, Scalar.All(255));
+            Cv2.WarpPerspective(white, mask, m, grey.Size(), InterpolationFlags.Nearest, BorderTypes.Constant, Scalar.All(0));
+        }
+        // Blurred a little on both sides, so a sharp picture and a soft frame still agree where they show the same.
+        using var a = new Mat();
+        using var b = new Mat();
+        Cv2.GaussianBlur(warped, a, new OpenCvSharp.Size(5, 5), 1.5);
+        Cv2.GaussianBlur(grey, b, new OpenCvSharp.Size(5, 5), 1.5);
+        Cv2.MeanStdDev(a, out var am, out var asd, mask);
+        Cv2.MeanStdDev(b, out var bm, out var bsd, mask);
+        if (asd.Val0 < 1 || bsd.Val0 < 1) return 0;
+        using var fa = new Mat();
+        using var fb = new Mat();
+        a.ConvertTo(fa, MatType.CV_32FC1, 1, -am.Val0);
+        b.ConvertTo(fb, MatType.CV_32FC1, 1, -bm.Val0);
+        Cv2.Multiply(fa, fb, fa);
+        return Cv2.Mean(fa, mask).Val0 / (asd.Val0 * bsd.Val0);
+    }
+
+    public void Dispose()
+    {
+        laid.Dispose();
+        warped.Dispose();
+        mask.Dispose();
+    }
 }

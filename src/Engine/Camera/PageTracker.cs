@@ -3,7 +3,8 @@ using OpenCvSharp;
 namespace LivePages.Engine;
 
 /// <summary>
-/// The tracker's rule, frame by frame in camera time, on one thread. With no page followed every frame is searched;
+/// The tracker's rule, frame by frame in camera time, on one thread. With no page followed the frame is searched
+/// (every <see cref="IdleSearchSeconds"/>);
 /// the largest page found is followed (one page at a time) and tracked. A followed page that cannot be followed into
 /// the next frame is searched for at once; if it is not there it stays extended tracked, at its last pose, for
 /// <see cref="ExtendedSeconds"/> while the search goes on, and is then not observed. While a page is followed the
@@ -14,6 +15,8 @@ internal sealed class PageTracker : IDisposable
 {
     public const double ExtendedSeconds = 0.5;
     public const double SearchWhileFollowingSeconds = 1.0;
+    /// <summary>With no page in view, a search at most this often (a page coming into view is still found at once).</summary>
+    public const double IdleSearchSeconds = 0.1;
     /// <summary>How much larger in view another page must be to take over from the followed one.</summary>
     public const double TakeOverArea = 1.5;
 
@@ -25,7 +28,7 @@ internal sealed class PageTracker : IDisposable
     private readonly CornerFilter filter = new();
     private readonly Mat descriptors = new();
     private PageSighting last = PageSighting.None;
-    private double lostAt, searchedAt;
+    private double lostAt, searchedAt = double.NegativeInfinity;
 
     public PageTracker(FeatureModel model, CameraLens lens)
     {
@@ -58,15 +61,16 @@ internal sealed class PageTracker : IDisposable
             }
             lostAt = time;
         }
-        else if (Largest(Search(grey, time)) is { } found)
+        else if ((InExtended(time) || time - searchedAt >= IdleSearchSeconds - 1e-6) && Largest(Search(grey, time)) is { } found)
         {
             follower.Start(model, found, grey);
             return Sight(time, found.Page != last.Page || last.Status != TargetStatus.Tracked);
         }
-        if (last.HasPose && time - lostAt <= ExtendedSeconds)
-            return last = last with { Status = TargetStatus.ExtendedTracked };
+        if (InExtended(time)) return last = last with { Status = TargetStatus.ExtendedTracked };
         return last = PageSighting.None;
     }
+
+    private bool InExtended(double time) => last.HasPose && time - lostAt <= ExtendedSeconds;
 
     private List<PageMatch> Search(Mat grey, double time)
     {
@@ -78,14 +82,14 @@ internal sealed class PageTracker : IDisposable
 
     /// <summary>
     /// The largest page in view. Two fits in one place are one sheet of paper taken for two look-alike pages: the
-    /// better supported one is that sheet.
+    /// one whose picture it looks more like is that sheet.
     /// </summary>
     private static PageMatch? Largest(List<PageMatch> found)
     {
         PageMatch? best = null;
-        foreach (var m in found) // best supported first
+        foreach (var m in found)
         {
-            if (found.Any(o => o != m && o.Inliers > m.Inliers && Inside(Centre(m.Corners), o.Corners))) continue;
+            if (found.Any(o => o != m && o.Agreement > m.Agreement && Inside(Centre(m.Corners), o.Corners))) continue;
             if (best is null || m.Area > best.Area) best = m;
         }
         return best;
