@@ -33,12 +33,12 @@ public sealed record CameraChoice(CameraKind Kind, int Index = 0, string Path = 
         return Directory.Exists(full) ? new CameraChoice(CameraKind.PictureFolder, 0, full) : new CameraChoice(CameraKind.VideoFile, 0, full);
     }
 
-    /// <summary>How messages name it: "camera 0", "clip.avi", "the folder frames".</summary>
+    /// <summary>How messages name it, at the start of a sentence: "Camera 0", "clip.avi", "The folder frames".</summary>
     public override string ToString() => Kind switch
     {
-        CameraKind.Desk => "the desk",
-        CameraKind.Webcam => $"camera {Index}",
+        CameraKind.Desk => "The desk",
+        CameraKind.Webcam => $"Camera {Index}",
         CameraKind.VideoFile => System.IO.Path.GetFileName(Path),
-        _ => $"the folder {System.IO.Path.GetFileName(Path.TrimEnd('/', '\\'))}",
+        _ => $"The folder {System.IO.Path.GetFileName(Path.TrimEnd('/', '\\'))}",
     };
 }

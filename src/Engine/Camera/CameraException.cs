@@ -16,5 +16,5 @@ public sealed class CameraException : Exception
     public string Advice { get; }
 
     /// <summary>Two lines for the screen: what went wrong, then what to do.</summary>
-    public string Note => $"{char.ToUpperInvariant(Message[0])}{Message[1..]}.\n{Advice}";
+    public string Note => $"{Message}.\n{Advice}";
 }

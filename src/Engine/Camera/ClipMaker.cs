@@ -7,26 +7,34 @@ namespace LivePages.Engine;
 /// Writes test clips of a dataset's pages as a camera would film them: each page's picture laid by a known
 /// homography (from a pose seen through <see cref="Lens"/>) onto a cluttered desk, then blurred, dimmed, covered or
 /// made noisy as a shot asks, and written with OpenCV's video writer as an MJPG AVI that the app's own camera source
-/// reads back. <see cref="Frames"/> keeps the truth: where every page's corners are in every frame.
+/// reads back (or, asked for pictures, as a folder of PNG frames). <see cref="Frames"/> keeps the truth: where every
+/// page's corners are in every frame.
 /// </summary>
 public sealed class ClipMaker : IDisposable
 {
-    private readonly Dictionary<string, byte[]> pictures;
+    private readonly Dictionary<string, byte[]> pngs;
     private readonly Dictionary<string, Mat> decoded = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector2> sizes;
-    private readonly VideoWriter writer;
+    private readonly VideoWriter? writer;
+    private readonly string? pictureFolder;
     private readonly Mat desk;
     private readonly List<ClipFrame> frames = new();
     private readonly Random random;
 
     public ClipMaker(string path, ImageTargetDatabase database, int width = 640, int height = 480, double framesPerSecond = 30,
-        float fieldOfView = CameraLens.DefaultFieldOfView, int seed = 1)
+        float fieldOfView = CameraLens.DefaultFieldOfView, int seed = 1, bool pictures = false)
     {
-        pictures = database.Targets.ToDictionary(t => t.Name, t => t.PicturePng, StringComparer.Ordinal);
+        pngs = database.Targets.ToDictionary(t => t.Name, t => t.PicturePng, StringComparer.Ordinal);
         sizes = database.Targets.ToDictionary(t => t.Name, t => t.Size, StringComparer.Ordinal);
         Lens = new CameraLens(width, height, fieldOfView);
         random = new Random(seed);
         desk = Desk(width, height);
+        if (pictures)
+        {
+            pictureFolder = path;
+            Directory.CreateDirectory(path);
+            return;
+        }
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
         writer = new VideoWriter(path, FourCC.MJPG, framesPerSecond, new OpenCvSharp.Size(width, height), true);
@@ -54,7 +62,8 @@ public sealed class ClipMaker : IDisposable
             }
             if (shot.Dim < 1f) frame.ConvertTo(frame, -1, shot.Dim, 0);
             if (shot.Noise > 0) AddNoise(frame, shot.Noise);
-            writer.Write(frame);
+            if (writer is not null) writer.Write(frame);
+            else Cv2.ImWrite(Path.Combine(pictureFolder!, $"frame-{frames.Count:D5}.png"), frame);
             frames.Add(new ClipFrame(frames.Count, truth));
         }
     }
@@ -65,7 +74,7 @@ public sealed class ClipMaker : IDisposable
         var size = sizes.TryGetValue(page.Name, out var s) ? s : new Vector2(240, 180);
         var corners = Corners(page, size, page.Offset + page.Drift * f);
         if (!decoded.TryGetValue(page.Name, out var picture))
-            decoded[page.Name] = picture = page.Name == ClipPage.NotInDataset ? Poster() : Cv2.ImDecode(pictures[page.Name], ImreadModes.Color);
+            decoded[page.Name] = picture = page.Name == ClipPage.NotInDataset ? Poster() : Cv2.ImDecode(pngs[page.Name], ImreadModes.Color);
         // Shrunk first to about its size in the frame, as a lens would blur it, rather than sampled sparsely.
         double across = Math.Max(Vector2.Distance(corners[0], corners[1]), Vector2.Distance(corners[0], corners[3]));
         double k = Math.Min(1, 1.5 * across / Math.Max(picture.Cols, picture.Rows));
@@ -154,7 +163,7 @@ public sealed class ClipMaker : IDisposable
 
     public void Dispose()
     {
-        writer.Dispose();
+        writer?.Dispose();
         desk.Dispose();
         foreach (var m in decoded.Values) m.Dispose();
     }

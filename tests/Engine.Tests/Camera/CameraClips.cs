@@ -24,12 +24,12 @@ public sealed class CameraClips : IDisposable
     /// <summary>Private storage holding the built model.</summary>
     public string Storage => Path.Combine(Folder, "storage");
 
-    /// <summary>The clip of this name, made by <paramref name="shots"/> the first time it is asked for.</summary>
-    public (string path, IReadOnlyList<ClipFrame> truth) Clip(string name, Func<IEnumerable<ClipShot>> shots) =>
+    /// <summary>The clip of this name (a folder of pictures when asked), made by <paramref name="shots"/> the first time it is asked for.</summary>
+    public (string path, IReadOnlyList<ClipFrame> truth) Clip(string name, Func<IEnumerable<ClipShot>> shots, bool pictures = false) =>
         clips.GetOrAdd(name, n => new Lazy<(string, IReadOnlyList<ClipFrame>)>(() =>
         {
-            var path = Path.Combine(Folder, n + ".avi");
-            using var maker = new ClipMaker(path, Database);
+            var path = Path.Combine(Folder, pictures ? n : n + ".avi");
+            using var maker = new ClipMaker(path, Database, pictures: pictures);
             foreach (var shot in shots()) maker.Add(shot);
             return (path, maker.Frames);
         })).Value;

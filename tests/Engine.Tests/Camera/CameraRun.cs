@@ -8,7 +8,8 @@ namespace LivePages.Engine.Tests;
 /// </summary>
 public sealed class CameraRun : IDisposable
 {
-    public CameraRun(CameraClips clips, string clipPath, WorldCenterMode mode = WorldCenterMode.Target, string? storage = null)
+    public CameraRun(CameraClips clips, string clipPath, WorldCenterMode mode = WorldCenterMode.Target, string? storage = null,
+        string? xmlPath = null, CameraKind kind = CameraKind.VideoFile)
     {
         World = new TestWorld();
         var cam = new GameObject("ARCamera");
@@ -16,10 +17,10 @@ public sealed class CameraRun : IDisposable
         Session = cam.AddComponent<ArSession>();
         Session.Enabled = false;
         Session.worldCenterMode = mode;
-        Tracker = CameraTracker.Start(World.World, new CameraChoice(CameraKind.VideoFile, 0, clipPath), CameraLens.DefaultFieldOfView, storage ?? clips.Storage);
+        Tracker = CameraTracker.Start(World.World, new CameraChoice(kind, 0, clipPath), CameraLens.DefaultFieldOfView, storage ?? clips.Storage);
         Session.Enabled = true;
         Assert.True(World.StepUntil(() => Session.IsRunning, 60));
-        Targets = Session.TargetFactory.CreateFromDatabase(clips.XmlPath);
+        Targets = Session.TargetFactory.CreateFromDatabase(xmlPath ?? clips.XmlPath);
         foreach (var t in Targets) t.StatusChanged += (target, state) => Reports.Add((World.World.FrameCount, target.targetName, state.Status));
     }
 
