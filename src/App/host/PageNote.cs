@@ -20,10 +20,11 @@ public sealed class PageNote : Behaviour
     /// <summary>Longest note shown; a longer one is cut (the log has it whole).</summary>
     public const int MaxLength = 110;
 
-    /// <summary>Shows <paramref name="text"/> for the page of <paramref name="marker"/> (none: for the whole desk).</summary>
-    public static PageNote Show(Transform? marker, string text)
+    /// <summary>Shows <paramref name="text"/> for the page of <paramref name="marker"/> (none: for the whole desk), on so many lines.</summary>
+    public static PageNote Show(Transform? marker, string text, int lines = 1)
     {
-        if (text.Length > MaxLength) text = text[..(MaxLength - 1)] + "…";
+        int max = MaxLength * lines;
+        if (text.Length > max) text = text[..(max - 1)] + "…";
         var root = GameObject.CreateUi(ObjectName);
         if (marker is not null) root.Transform.SetParent(marker, worldPositionStays: false);
         var canvas = root.AddComponent<Canvas>();
@@ -44,7 +45,7 @@ public sealed class PageNote : Behaviour
         r.anchorMax = new Vector2(0.5f, 0f);
         r.pivot = new Vector2(0.5f, 0f);
         r.anchoredPosition = new Vector2(0, 24);
-        r.sizeDelta = new Vector2(1240, 32);
+        r.sizeDelta = new Vector2(1240, 32 * lines);
         var label = line.AddComponent<Text>();
         label.text = text;
         label.fontSize = 22;

@@ -81,7 +81,6 @@ public sealed class CameraTracker : ICameraTracking, IDisposable
     {
         var s = desk.Session;
         if (s is null) return;
-        while (worker.Messages.TryDequeue(out var line)) world.Log.Info(line);
         FrameResult? r;
         if (worker.IsLive) r = worker.Newest();
         else
@@ -90,6 +89,7 @@ public sealed class CameraTracker : ICameraTracking, IDisposable
             long index = (long)Math.Floor((world.Time - clockStart.Value) * worker.FramesPerSecond + 1e-6);
             r = worker.WaitFor(index);
         }
+        while (worker.Messages.TryDequeue(out var line)) world.Log.Info(line);
         if (worker.Stopped is { } why)
         {
             StopAndHandOver(desk, s, why);

@@ -21,7 +21,8 @@ public sealed class ClipMaker : IDisposable
     private readonly List<ClipFrame> frames = new();
     private readonly Random random;
 
-    public ClipMaker(string path, ImageTargetDatabase database, int width = 640, int height = 480, double framesPerSecond = 30,
+    /// <summary>A maker that writes to <paramref name="path"/> (none: frames are only drawn, by the engine's own ratings).</summary>
+    public ClipMaker(string? path, ImageTargetDatabase database, int width = 640, int height = 480, double framesPerSecond = 30,
         float fieldOfView = CameraLens.DefaultFieldOfView, int seed = 1, bool pictures = false)
     {
         pngs = database.Targets.ToDictionary(t => t.Name, t => t.PicturePng, StringComparer.Ordinal);
@@ -29,6 +30,7 @@ public sealed class ClipMaker : IDisposable
         Lens = new CameraLens(width, height, fieldOfView);
         random = new Random(seed);
         desk = Desk(width, height);
+        if (path is null) return;
         if (pictures)
         {
             pictureFolder = path;
@@ -51,21 +53,28 @@ public sealed class ClipMaker : IDisposable
         using var frame = new Mat();
         for (int f = 0; f < shot.Frames; f++)
         {
-            desk.CopyTo(frame);
-            var truth = new List<(string, Vector2[])>();
-            foreach (var page in shot.Pages) truth.Add((page.Name, Lay(frame, page, f)));
-            if (shot.Cover > 0 && truth.Count > 0) CoverWithHand(frame, truth[0].Item2, shot.Cover);
-            if (shot.Blur > 1)
-            {
-                using var kernel = new Mat(1, shot.Blur, MatType.CV_32FC1, Scalar.All(1.0 / shot.Blur));
-                Cv2.Filter2D(frame, frame, -1, kernel);
-            }
-            if (shot.Dim < 1f) frame.ConvertTo(frame, -1, shot.Dim, 0);
-            if (shot.Noise > 0) AddNoise(frame, shot.Noise);
+            var truth = Render(shot, f, frame);
             if (writer is not null) writer.Write(frame);
-            else Cv2.ImWrite(Path.Combine(pictureFolder!, $"frame-{frames.Count:D5}.png"), frame);
+            else if (pictureFolder is not null) Cv2.ImWrite(Path.Combine(pictureFolder, $"frame-{frames.Count:D5}.png"), frame);
             frames.Add(new ClipFrame(frames.Count, truth));
         }
+    }
+
+    /// <summary>Draws frame <paramref name="f"/> of a shot into <paramref name="frame"/> (BGR); the pages' true corners.</summary>
+    internal List<(string, Vector2[])> Render(ClipShot shot, int f, Mat frame)
+    {
+        desk.CopyTo(frame);
+        var truth = new List<(string, Vector2[])>();
+        foreach (var page in shot.Pages) truth.Add((page.Name, Lay(frame, page, f)));
+        if (shot.Cover > 0 && truth.Count > 0) CoverWithHand(frame, truth[0].Item2, shot.Cover);
+        if (shot.Blur > 1)
+        {
+            using var kernel = new Mat(1, shot.Blur, MatType.CV_32FC1, Scalar.All(1.0 / shot.Blur));
+            Cv2.Filter2D(frame, frame, -1, kernel);
+        }
+        if (shot.Dim < 1f) frame.ConvertTo(frame, -1, shot.Dim, 0);
+        if (shot.Noise > 0) AddNoise(frame, shot.Noise);
+        return truth;
     }
 
     /// <summary>Lays one page into the frame; its corners in the picture.</summary>

@@ -88,6 +88,16 @@ internal sealed class PageFinder : IDisposable
         return chosen.ToArray();
     }
 
+    /// <summary>The votes of all of a frame's features, by page: how clearly the frame shows one page rather than others.</summary>
+    internal Dictionary<int, int> Votes(KeyPoint[] points, Mat descriptors)
+    {
+        descriptors.GetArray(out byte[] all);
+        var votes = new Dictionary<int, int>();
+        if (points.Length > 0 && model.RowPages.Length > 0)
+            lock (model.Index) Vote(all, descriptors.Cols, Enumerable.Range(0, points.Length).ToArray(), votes);
+        return votes;
+    }
+
     /// <summary>Adds the votes of some features: each one clearly nearer one page's feature than any other.</summary>
     private void Vote(byte[] all, int width, int[] voters, Dictionary<int, int> votes)
     {
