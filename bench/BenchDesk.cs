@@ -17,4 +17,7 @@ public static class BenchDesk
     }
 
     public static string BundledContent => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The shipped image-target dataset.</summary>
+    public static ImageTargetDatabase Dataset() => ImageTargetDatabase.Load(Path.Combine(AppContext.BaseDirectory, "package", "Tovix.xml"));
 }

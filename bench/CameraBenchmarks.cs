@@ -32,7 +32,7 @@ public class CameraTrackerBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        database = ImageTargetDatabase.Load(Path.Combine(AppContext.BaseDirectory, "package", "Tovix.xml"));
+        database = BenchDesk.Dataset();
         model = FeatureModel.Build(database.Targets);
         using var maker = new ClipMaker(null, database);
         // A page moving slowly across the view, there and back, so following never ends.

@@ -18,7 +18,7 @@ public class CameraFoundToEnableBenchmarks
     {
         folder = Path.Combine(Path.GetTempPath(), "livepages-bench-found-" + Guid.NewGuid().ToString("N"));
         var clip = Path.Combine(folder, "comes-and-goes.avi");
-        var database = ImageTargetDatabase.Load(Path.Combine(AppContext.BaseDirectory, "package", "Tovix.xml"));
+        var database = BenchDesk.Dataset();
         using (var maker = new ClipMaker(clip, database))
         {
             maker.Add(ClipShot.Of(15));

@@ -33,7 +33,7 @@ public class CameraWindowBenchmarks
         world.Content = ContentCatalog.LoadBundled(BenchDesk.BundledContent);
         folder = Path.Combine(Path.GetTempPath(), "livepages-bench-camera-" + Guid.NewGuid().ToString("N"));
         var clip = Path.Combine(folder, "drive.avi");
-        var database = ImageTargetDatabase.Load(Path.Combine(AppContext.BaseDirectory, "package", "Tovix.xml"));
+        var database = BenchDesk.Dataset();
         using (var maker = new ClipMaker(clip, database))
             for (int f = 0; f < 300; f++)
                 maker.Add(ClipShot.Of(1, new ClipPage("StandInDrive-1", Tilt: 25f, Offset: new System.Numerics.Vector2(0.1f * MathF.Sin(f / 30f), 0.05f))));

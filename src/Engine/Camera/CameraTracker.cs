@@ -36,6 +36,9 @@ public sealed class CameraTracker : ICameraTracking, IDisposable
     /// </summary>
     public static CameraTracker Start(World world, CameraChoice choice, float fieldOfView, string privateStorage)
     {
+        // The finder's matching spreads over OpenCV's threads; half the cores leave the other half to the game and
+        // the window's drawing.
+        OpenCvSharp.Cv2.SetNumThreads(Math.Max(2, Environment.ProcessorCount / 2));
         var source = FrameSource.Open(choice);
         var tracker = new CameraTracker(world, choice, source, fieldOfView, privateStorage);
         DeskTracker.Of(world).CameraTracking = tracker;
@@ -43,6 +46,7 @@ public sealed class CameraTracker : ICameraTracking, IDisposable
         return tracker;
     }
 
+    /// <summary>The camera in use.</summary>
     public CameraChoice Choice { get; }
 
     /// <summary>Raised on the main thread when the camera stops giving pictures; the desk has taken over by then.</summary>
@@ -62,8 +66,6 @@ public sealed class CameraTracker : ICameraTracking, IDisposable
     /// <summary>The number of the frame shown, counted from the camera's first (a replay's frames count on over its loops).</summary>
     public long? PictureIndex => shown?.Index;
 
-    /// <summary>Searches of whole frames made so far.</summary>
-    public int Searches => worker.Searches;
 
     public void UseDatabase(string xmlPath, ImageTargetDatabase database)
     {

@@ -31,14 +31,6 @@ internal readonly struct Homography
         return mat;
     }
 
-    public Homography Inverse()
-    {
-        using var mat = ToMat();
-        using var inv = mat.Inv().ToMat();
-        inv.GetArray(out double[] r);
-        return new Homography(r);
-    }
-
     /// <summary>
     /// A robust fit (PROSAC-guided RANSAC, OpenCV's RHO: several times quicker than plain RANSAC when most pairs
     /// disagree, as a page's matches among a frame's do; <paramref name="threshold"/> pixels) from <paramref name="from"/> to <paramref name="to"/>;
@@ -56,13 +48,5 @@ internal readonly struct Homography
         for (int i = 0; i < inliers.Length && i < marks.Length; i++) inliers[i] = marks[i] != 0;
         h.GetArray(out double[] r);
         return r.All(double.IsFinite) ? new Homography(r) : default;
-    }
-
-    /// <summary>The homography taking four points exactly to four others.</summary>
-    public static Homography FromCorners(Point2f[] from, Point2f[] to)
-    {
-        using var h = Cv2.GetPerspectiveTransform(from, to);
-        h.GetArray(out double[] r);
-        return new Homography(r);
     }
 }

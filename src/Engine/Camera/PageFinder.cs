@@ -34,8 +34,11 @@ internal sealed class PageFinder : IDisposable
 
     public PageFinder(FeatureModel model) { this.model = model; }
 
-    /// <summary>Every page the frame shows, the likest first.</summary>
-    public List<PageMatch> Find(Mat grey, KeyPoint[] points, Mat descriptors)
+    /// <summary>
+    /// Every page the frame shows, the likest first. Without <paramref name="thorough"/> only the first round votes:
+    /// enough to find again a page that was just in view.
+    /// </summary>
+    public List<PageMatch> Find(Mat grey, KeyPoint[] points, Mat descriptors, bool thorough = true)
     {
         var found = new List<PageMatch>();
         if (points.Length < InlierFloor || model.RowPages.Length == 0) return found;
@@ -50,13 +53,16 @@ internal sealed class PageFinder : IDisposable
         {
             if (from >= to) break;
             Vote(all, descriptors.Cols, order[from..to], votes);
+            int top = votes.Count == 0 ? 0 : votes.Values.Max();
             foreach (int page in Candidates(votes))
             {
+                // Once a page is found, a candidate with a small share of its votes is another page's echo.
+                if (found.Count > 0 && votes[page] * 4 < top) break;
                 if (!tried.Add(page)) continue;
                 var match = Fit(page, grey, points, descriptors);
                 if (match is not null) found.Add(match);
             }
-            if (found.Count > 0) break;
+            if (found.Count > 0 || !thorough) break;
         }
         found.Sort((a, b) => b.Agreement.CompareTo(a.Agreement));
         return found;
@@ -88,13 +94,13 @@ internal sealed class PageFinder : IDisposable
         return chosen.ToArray();
     }
 
-    /// <summary>The votes of all of a frame's features, by page: how clearly the frame shows one page rather than others.</summary>
-    internal Dictionary<int, int> Votes(KeyPoint[] points, Mat descriptors)
+    /// <summary>The first round's votes of a frame (of <paramref name="width"/> × <paramref name="height"/>), by page: how clearly it shows one page rather than others.</summary>
+    internal Dictionary<int, int> Votes(KeyPoint[] points, Mat descriptors, int width, int height)
     {
         descriptors.GetArray(out byte[] all);
         var votes = new Dictionary<int, int>();
         if (points.Length > 0 && model.RowPages.Length > 0)
-            lock (model.Index) Vote(all, descriptors.Cols, Enumerable.Range(0, points.Length).ToArray(), votes);
+            lock (model.Index) Vote(all, descriptors.Cols, Spread(points, width, height)[..Math.Min(FirstVoters, points.Length)], votes);
         return votes;
     }
 
@@ -140,7 +146,7 @@ internal sealed class PageFinder : IDisposable
             if (support < InlierFloor || !Plausible(h)) return null;
         }
         // Rounds of the fine fit while they stay a sheet of paper: the first may start some pixels off.
-        for (int round = 0; round < 3; round++)
+        for (int round = 0; round < 2; round++)
         {
             var fine = flow.Refine(page, grey, h);
             if (!Plausible(fine)) break;

@@ -26,7 +26,6 @@ internal sealed class PageFollower : IDisposable
     public int Page { get; private set; } = -1;
     public Homography ToFrame { get; private set; }
     public bool Following => Page >= 0;
-    public int Points => framePoints.Length;
 
     public void Start(FeatureModel model, PageMatch match, Mat grey)
     {

@@ -15,7 +15,10 @@ internal sealed class PageTracker : IDisposable
 {
     public const double ExtendedSeconds = 0.5;
     public const double SearchWhileFollowingSeconds = 1.0;
-    /// <summary>With no page in view, a search at most this often (a page coming into view is still found at once).</summary>
+    /// <summary>
+    /// With no page in view, a search this often; a thorough search (every feature of the frame votes) at most this
+    /// often, quick ones between.
+    /// </summary>
     public const double IdleSearchSeconds = 0.1;
     /// <summary>How much larger in view another page must be to take over from the followed one.</summary>
     public const double TakeOverArea = 1.5;
@@ -28,7 +31,7 @@ internal sealed class PageTracker : IDisposable
     private readonly CornerFilter filter = new();
     private readonly Mat descriptors = new();
     private PageSighting last = PageSighting.None;
-    private double lostAt, searchedAt = double.NegativeInfinity;
+    private double lostAt, searchedAt, thoroughAt = double.NegativeInfinity;
 
     public PageTracker(FeatureModel model, CameraLens lens)
     {
@@ -61,7 +64,7 @@ internal sealed class PageTracker : IDisposable
             }
             lostAt = time;
         }
-        else if ((InExtended(time) || time - searchedAt >= IdleSearchSeconds - 1e-6) && Largest(Search(grey, time)) is { } found)
+        else if ((InExtended(time) || ThoroughDue(time)) && Largest(Search(grey, time)) is { } found)
         {
             follower.Start(model, found, grey);
             return Sight(time, found.Page != last.Page || last.Status != TargetStatus.Tracked);
@@ -72,12 +75,20 @@ internal sealed class PageTracker : IDisposable
 
     private bool InExtended(double time) => last.HasPose && time - lostAt <= ExtendedSeconds;
 
-    private List<PageMatch> Search(Mat grey, double time)
+    private bool ThoroughDue(double time) => time - thoroughAt >= IdleSearchSeconds - 1e-6;
+
+    /// <summary>
+    /// A search of the frame: a thorough one every <see cref="IdleSearchSeconds"/>, between them a quick one (the
+    /// finder's first round of votes), which finds again a page that was just in view.
+    /// </summary>
+    private List<PageMatch> Search(Mat grey, double time, bool quick = false)
     {
+        bool thorough = !quick && ThoroughDue(time);
+        if (thorough) thoroughAt = time;
         searchedAt = time;
         Searches++;
         var points = extract.Frame(grey, descriptors);
-        return finder.Find(grey, points, descriptors);
+        return finder.Find(grey, points, descriptors, thorough);
     }
 
     /// <summary>
@@ -98,7 +109,7 @@ internal sealed class PageTracker : IDisposable
     /// <summary>The search made while following: refresh the followed page, or let another one take over.</summary>
     private void Reconsider(Mat grey, double time)
     {
-        var found = Search(grey, time);
+        var found = Search(grey, time, quick: true);
         if (found.Count == 0) return;
         var followedCorners = follower.ToFrame.Project(model.Pages[follower.Page].Corners);
         double followedArea = PageShape.Area(followedCorners);

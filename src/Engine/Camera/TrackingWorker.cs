@@ -55,9 +55,6 @@ internal sealed class TrackingWorker : IDisposable
     /// <summary>The lens of the frames (known from the first frame on).</summary>
     public CameraLens? Lens { get; private set; }
 
-    /// <summary>Searches made so far.</summary>
-    public int Searches => tracker?.Searches ?? 0;
-
     /// <summary>The model to track with from now on (it may still be building).</summary>
     public void UseModel(Task<FeatureModel> model)
     {

@@ -48,8 +48,18 @@ public sealed class CameraClips : IDisposable
     }
 }
 
+/// <summary>
+/// The camera tests in two collections, each with its own clips and model: the finding tests beside the rest, so the
+/// two halves run side by side.
+/// </summary>
 [CollectionDefinition(Name)]
 public sealed class CameraCollection : ICollectionFixture<CameraClips>
 {
     public const string Name = "camera clips";
+}
+
+[CollectionDefinition(Name)]
+public sealed class CameraRoadCollection : ICollectionFixture<CameraClips>
+{
+    public const string Name = "camera sources, model and ratings";
 }

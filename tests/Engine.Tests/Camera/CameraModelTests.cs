@@ -4,7 +4,7 @@ using System.Numerics;
 namespace LivePages.Engine.Tests;
 
 /// <summary>The feature model's cache, and the pose and projection made from what the tracker finds.</summary>
-[Collection(CameraCollection.Name)]
+[Collection(CameraRoadCollection.Name)]
 public class CameraModelTests
 {
     private readonly CameraClips clips;

@@ -1,7 +1,7 @@
 namespace LivePages.Engine.Tests;
 
 /// <summary>Cameras that cannot be used, one that stops part way, and replays that give the same run every time.</summary>
-[Collection(CameraCollection.Name)]
+[Collection(CameraRoadCollection.Name)]
 public class CameraSourceTests
 {
     private readonly CameraClips clips;
@@ -61,9 +61,9 @@ public class CameraSourceTests
     {
         var shots = new[]
         {
-            ClipShot.Of(6),
-            ClipShot.Of(12, new ClipPage(CameraFindingTests.PageB, Tilt: 20f, Drift: new System.Numerics.Vector2(0.004f, 0))),
-            ClipShot.Of(20),
+            ClipShot.Of(3),
+            ClipShot.Of(8, new ClipPage(CameraFindingTests.PageB, Tilt: 20f, Drift: new System.Numerics.Vector2(0.004f, 0))),
+            ClipShot.Of(18),
         };
         var (path, truth) = clips.Clip("replay", () => shots);
         var (folder, _) = clips.Clip("replay-pictures", () => shots, pictures: true);

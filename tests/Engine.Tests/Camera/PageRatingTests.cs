@@ -1,7 +1,7 @@
 namespace LivePages.Engine.Tests;
 
 /// <summary>Every page of the shipped dataset must be one the camera can find: its rating at or above the floor.</summary>
-[Collection(CameraCollection.Name)]
+[Collection(CameraRoadCollection.Name)]
 public class PageRatingTests
 {
     private readonly CameraClips clips;
