@@ -94,13 +94,13 @@ internal sealed class PageFinder : IDisposable
         return chosen.ToArray();
     }
 
-    /// <summary>The first round's votes of a frame (of <paramref name="width"/> × <paramref name="height"/>), by page: how clearly it shows one page rather than others.</summary>
-    internal Dictionary<int, int> Votes(KeyPoint[] points, Mat descriptors, int width, int height)
+    /// <summary>The votes of all of a frame's features, by page: how clearly it shows one page rather than others.</summary>
+    internal Dictionary<int, int> Votes(KeyPoint[] points, Mat descriptors)
     {
         descriptors.GetArray(out byte[] all);
         var votes = new Dictionary<int, int>();
         if (points.Length > 0 && model.RowPages.Length > 0)
-            lock (model.Index) Vote(all, descriptors.Cols, Spread(points, width, height)[..Math.Min(FirstVoters, points.Length)], votes);
+            lock (model.Index) Vote(all, descriptors.Cols, Enumerable.Range(0, points.Length).ToArray(), votes);
         return votes;
     }
 

@@ -8,8 +8,8 @@ namespace LivePages.Engine;
 /// How well the camera can find a page, from its picture and the tracker's own features: <see cref="Features"/> on the
 /// picture (of the <see cref="FeatureExtractor.PageFeatures"/> asked for), how evenly they cover it
 /// (<see cref="Spread"/>, the share of an 8 × 6 grid's cells holding at least three) and how unlike the other pages it
-/// is (<see cref="Distinctness"/>: of the votes a standard view of the page draws from the whole dataset in the
-/// finder's first round, the page's own share against the runner-up's). <see cref="Score"/> weighs them together, 0 to 100.
+/// is (<see cref="Distinctness"/>: of the votes all features of a standard view of the page draw from the whole
+/// dataset, the page's own share against the runner-up's). <see cref="Score"/> weighs them together, 0 to 100.
 /// </summary>
 public sealed record PageRating(string Page, int Features, double Spread, double Distinctness)
 {
@@ -56,7 +56,7 @@ public sealed record PageRating(string Page, int Features, double Spread, double
         using var finder = new PageFinder(model);
         maker.Render(ClipShot.Of(1, StandardView(page.Name)), 0, frame);
         Cv2.CvtColor(frame, grey, ColorConversionCodes.BGR2GRAY);
-        var votes = finder.Votes(extract.Frame(grey, descriptors), descriptors, grey.Cols, grey.Rows);
+        var votes = finder.Votes(extract.Frame(grey, descriptors), descriptors);
         int own = votes.GetValueOrDefault(index);
         int rival = votes.Where(v => v.Key != index).Select(v => v.Value).DefaultIfEmpty(0).Max();
         double distinct = own == 0 ? 0 : own / (double)(own + rival);
