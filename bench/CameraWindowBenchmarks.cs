@@ -26,11 +26,7 @@ public class CameraWindowBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var log = new Logger { Capacity = 2000 };
-        backend = new RaylibBackend("bench", log);
-        Raylib_cs.Raylib.SetTargetFPS(0);
-        world = new World(backend, log);
-        world.Content = ContentCatalog.LoadBundled(BenchDesk.BundledContent);
+        (backend, world) = BenchDesk.Window();
         folder = Path.Combine(Path.GetTempPath(), "livepages-bench-camera-" + Guid.NewGuid().ToString("N"));
         var clip = Path.Combine(folder, "drive.avi");
         var database = BenchDesk.Dataset();
@@ -44,7 +40,7 @@ public class CameraWindowBenchmarks
         for (int i = 0; i < 60 && tracker.Desk.Pages.Count == 0; i++) world.Step(1f / 60f);
         tracker.Camera.PlaceOver(tracker.Desk.Find("StandInDrive-1")!, DeskCamera.ViewingPitch);
         for (int i = 0; i < 60; i++) world.Step(1f / 60f);
-        if (!log.Contains("Target status: StandInDrive-1 Tracked -- Normal")) throw new InvalidOperationException("the camera did not find the page");
+        if (!world.Log.Contains("Target status: StandInDrive-1 Tracked -- Normal")) throw new InvalidOperationException("the camera did not find the page");
         InTurns(tracker);
         tracker.CameraTracking = Mode == "camera" ? camera : null;
         for (int i = 0; i < 20; i++) world.Step(1f / 60f);
