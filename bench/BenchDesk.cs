@@ -17,4 +17,17 @@ public static class BenchDesk
     }
 
     public static string BundledContent => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>A window without the frame cap, and a world drawing in it on the bundled content.</summary>
+    public static (LivePages.Engine.Backends.RaylibBackend backend, World world) Window()
+    {
+        var log = new Logger { Capacity = 2000 };
+        var backend = new LivePages.Engine.Backends.RaylibBackend("bench", log);
+        Raylib_cs.Raylib.SetTargetFPS(0);
+        var world = new World(backend, log) { Content = ContentCatalog.LoadBundled(BundledContent) };
+        return (backend, world);
+    }
+
+    /// <summary>The shipped image-target dataset.</summary>
+    public static ImageTargetDatabase Dataset() => ImageTargetDatabase.Load(Path.Combine(AppContext.BaseDirectory, "package", "Tovix.xml"));
 }

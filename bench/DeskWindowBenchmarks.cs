@@ -22,11 +22,7 @@ public class DeskWindowBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var log = new Logger { Capacity = 2000 };
-        backend = new RaylibBackend("bench", log);
-        Raylib_cs.Raylib.SetTargetFPS(0);
-        world = new World(backend, log);
-        world.Content = ContentCatalog.LoadBundled(Path.Combine(AppContext.BaseDirectory, "content"));
+        (backend, world) = BenchDesk.Window();
         var tracker = DeskTracker.Of(world);
         tracker.UserControl = false;
         if (!SceneManager.Of(world).LoadScene("MainScene")) throw new InvalidOperationException("no main scene");

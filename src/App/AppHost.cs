@@ -95,6 +95,7 @@ public static class AppHost
     {
         if (!LoadContent(world, options)) return false;
         StartupRoad.Configure(world, options.ContentUrl, options.SiteUrl);
+        CameraStartup.Of(world).Configure(options.Camera);
         return SceneManager.Of(world).LoadScene(options.Scene ?? StartScene);
     }
 

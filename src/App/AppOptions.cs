@@ -17,6 +17,7 @@ public sealed class AppOptions
     public string? ContentUrl;
     public string? SiteUrl;
     public string? MicrophoneFile;
+    public string? Camera;
     public int Seed = 12345;
 
     public const string Usage = """
@@ -34,6 +35,8 @@ public sealed class AppOptions
           --content-url URL      read the content catalogue from this HTTP server instead of the bundled folder
           --site-url URL         the maker's web page opened from the help screen
           --microphone FILE      use this WAV file as the microphone when there is no capture device
+          --camera N|FILE|DIR    find the printed pages with webcam N, in a video file or a folder of pictures;
+                                 "desk" forces the simulated desk (default: "camera" in settings.json, else the desk)
           --seed N               seed of the random source (default 12345)
         """;
 
@@ -73,6 +76,10 @@ public sealed class AppOptions
                     case "--content-url": o.ContentUrl = CheckContentUrl(Value()); break;
                     case "--site-url": o.SiteUrl = Value(); break;
                     case "--microphone": o.MicrophoneFile = Value(); break;
+                    case "--camera":
+                        o.Camera = Value();
+                        Engine.CameraChoice.Parse(o.Camera); // a value that names no camera is refused here
+                        break;
                     case "--seed":
                         o.Seed = int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var s)
                             ? s : throw new FormatException("--seed needs a whole number");

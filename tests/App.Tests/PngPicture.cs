@@ -28,6 +28,13 @@ public sealed class PngPicture
         }
     }
 
+    /// <summary>A PNG's pixels from its bytes (written to <paramref name="path"/> first, for a look when a test fails).</summary>
+    public static PngPicture Read(string path, byte[] png)
+    {
+        File.WriteAllBytes(path, png);
+        return Read(path);
+    }
+
     public static PngPicture Read(string path)
     {
         var data = File.ReadAllBytes(path);

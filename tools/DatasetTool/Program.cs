@@ -11,7 +11,8 @@ namespace LivePages.DatasetTool;
 /// Writes the shipped image-target dataset, package/Tovix.xml and package/Tovix.dat, from the page table
 /// content/pages.json (one target a page, in its order) and the page pictures. The zip's entries carry a fixed date,
 /// so an unchanged input gives the same bytes.
-/// Finally the dataset is read back with the app's own reader.
+/// Finally the dataset is read back with the app's own reader. The verbs "rate" and "clip" work on the written
+/// dataset (see <see cref="CameraVerbs"/>).
 /// </summary>
 public static class Program
 {
@@ -24,6 +25,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && CameraVerbs.Handles(args[0])) return CameraVerbs.Run(args, FindRoot());
         var root = args.Length > 0 ? args[0] : FindRoot();
         if (root is null)
         {
@@ -100,7 +102,7 @@ public static class Program
         return list;
     }
 
-    private static string? FindRoot()
+    internal static string? FindRoot()
     {
         foreach (var start in new[] { Directory.GetCurrentDirectory(), AppContext.BaseDirectory })
             for (var d = new DirectoryInfo(start); d is not null; d = d.Parent)

@@ -20,10 +20,11 @@ public sealed class PageNote : Behaviour
     /// <summary>Longest note shown; a longer one is cut (the log has it whole).</summary>
     public const int MaxLength = 110;
 
-    /// <summary>Shows <paramref name="text"/> for the page of <paramref name="marker"/> (none: for the whole desk).</summary>
-    public static PageNote Show(Transform? marker, string text)
+    /// <summary>Shows <paramref name="text"/> for the page of <paramref name="marker"/> (none: for the whole desk), on so many lines.</summary>
+    public static PageNote Show(Transform? marker, string text, int lines = 1)
     {
-        if (text.Length > MaxLength) text = text[..(MaxLength - 1)] + "…";
+        int max = MaxLength * lines;
+        if (text.Length > max) text = text[..(max - 1)] + "…";
         var root = GameObject.CreateUi(ObjectName);
         if (marker is not null) root.Transform.SetParent(marker, worldPositionStays: false);
         var canvas = root.AddComponent<Canvas>();
@@ -37,14 +38,17 @@ public sealed class PageNote : Behaviour
         rect.anchorMax = Vector2.One;
         rect.sizeDelta = Vector2.Zero;
 
+        // A dim band under the words, so they read over a bright page or camera picture.
+        var band = GameObject.CreateUi("Band");
+        band.Transform.SetParent(root.Transform, worldPositionStays: false);
+        Place((RectTransform)band.Transform, lines, 8f);
+        var shade = band.AddComponent<Image>();
+        shade.color = new Color(0.05f, 0.05f, 0.06f, 0.6f);
+        shade.raycastTarget = false;
+
         var line = GameObject.CreateUi("Text");
         line.Transform.SetParent(root.Transform, worldPositionStays: false);
-        var r = (RectTransform)line.Transform;
-        r.anchorMin = new Vector2(0.5f, 0f);
-        r.anchorMax = new Vector2(0.5f, 0f);
-        r.pivot = new Vector2(0.5f, 0f);
-        r.anchoredPosition = new Vector2(0, 24);
-        r.sizeDelta = new Vector2(1240, 32);
+        Place((RectTransform)line.Transform, lines, 0f);
         var label = line.AddComponent<Text>();
         label.text = text;
         label.fontSize = 22;
@@ -53,5 +57,15 @@ public sealed class PageNote : Behaviour
         var note = root.AddComponent<PageNote>();
         note.label = label;
         return note;
+    }
+
+    /// <summary>Near the bottom of the screen, centred, so many lines high, widened by <paramref name="margin"/> all round.</summary>
+    private static void Place(RectTransform r, int lines, float margin)
+    {
+        r.anchorMin = new Vector2(0.5f, 0f);
+        r.anchorMax = new Vector2(0.5f, 0f);
+        r.pivot = new Vector2(0.5f, 0f);
+        r.anchoredPosition = new Vector2(0, 24 - margin);
+        r.sizeDelta = new Vector2(1240 + 2 * margin, 32 * lines + 2 * margin);
     }
 }

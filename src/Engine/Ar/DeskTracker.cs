@@ -30,8 +30,7 @@ public sealed class DeskTracker : WorldSystem
     private readonly List<(ArSession session, string reason)> pendingErrors = new();
     private ArSession? session;
     private double startAt;
-    private ImageTarget? centre;
-    private Pose cameraWorld = Pose.Identity;
+    private readonly TrackingUpdate update = new();
     private bool cameraPlaced;
     // What an update looks at, and its working buffers, kept from frame to frame so an update allocates nothing.
     private readonly DeskTargetIndex index = new();
@@ -42,7 +41,6 @@ public sealed class DeskTracker : WorldSystem
     private TargetState?[] proposedBuffer = Array.Empty<TargetState?>();
     private TargetState?[] takeOverBuffer = Array.Empty<TargetState?>();
     private TrackingRules.Candidate[] candidateBuffer = Array.Empty<TrackingRules.Candidate>();
-    private readonly List<ImageTarget> lost = new(), changed = new();
     // The target followed after the last update, whose page Page Down and Page Up step from.
     private ImageTarget? followedTarget;
 
@@ -101,7 +99,13 @@ public sealed class DeskTracker : WorldSystem
     }
 
     /// <summary>The target the world is centred on (world centre <c>Target</c>), or none.</summary>
-    public ImageTarget? CentreTarget => centre;
+    public ImageTarget? CentreTarget => update.Centre;
+
+    /// <summary>A real camera that stands in for the desk's view while it runs (none: the desk).</summary>
+    public ICameraTracking? CameraTracking { get; set; }
+
+    /// <summary>What the desk and the camera share of a tracking update.</summary>
+    internal TrackingUpdate Update => update;
 
     /// <summary>Lets a script drive tracking from now on.</summary>
     public ScriptedTracking UseScript() => Script ??= new ScriptedTracking(this);
@@ -116,7 +120,7 @@ public sealed class DeskTracker : WorldSystem
     {
         targets.Remove(t);
         index.Invalidate();
-        if (centre == t) centre = null;
+        if (update.Centre == t) update.Centre = null;
     }
 
     internal void TargetRenamed() => index.Invalidate();
@@ -132,7 +136,7 @@ public sealed class DeskTracker : WorldSystem
         session = s;
         s.IsRunning = false;
         startAt = World.Time + Math.Max(0f, s.startupSeconds);
-        cameraWorld = Pose.Of(s.Transform);
+        update.CameraWorld = Pose.Of(s.Transform);
     }
 
     internal void SessionDisabled(ArSession s)
@@ -162,6 +166,11 @@ public sealed class DeskTracker : WorldSystem
             app.StartCount++;
             app.Started.Invoke();
             return; // tracking begins with the next frame
+        }
+        if (Script is null && CameraTracking is { } camera)
+        {
+            camera.Track(this);
+            return;
         }
         if (UserControl && Script is null)
         {
@@ -251,41 +260,16 @@ public sealed class DeskTracker : WorldSystem
         }
         int followed = TrackingRules.PickOne(candidates);
 
-        lost.Clear();
-        changed.Clear();
-        for (int k = 0; k < count; k++)
-        {
-            if (proposedBuffer[k] is not { } next) continue;
-            var t = looked[k];
-            if (k == followed && !next.HasPose && takeOverBuffer[k] is { } taken)
-            {
-                next = taken;
-                t.trackedSinceLost = true;
-            }
-            if (k != followed && next.HasPose) next = TargetState.NotObserved;
-            if (next.Status == TargetStatus.Tracked) t.trackedSinceLost = true;
-            if (next.Status == TargetStatus.NoPose) t.trackedSinceLost = false;
-            bool hadPose = t.TargetState.HasPose;
-            if (!t.SetState(next)) continue;
-            // The page given up is reported before the one taken on, so its game is gone before the next one loads.
-            if (hadPose && !next.HasPose) lost.Add(t);
-            else changed.Add(t);
-        }
+        update.Apply(s, looked, proposedBuffer, relativeBuffer, followed, takeOverBuffer);
         followedTarget = followed < 0 ? null : looked[followed];
         index.Keep(targets, lookAt);
 
-        PlaceWorld(s, looked);
-        backgroundPose = Script is null ? cameraWorld * toCamera : null;
+        backgroundPose = Script is null ? update.CameraWorld * toCamera : null;
         backgroundBuilt = false;
         background.Clear();
 
-        foreach (var t in lost)
-            if (!t.IsDestroyed) t.RaiseStatusChanged();
-        foreach (var t in changed)
-            if (!t.IsDestroyed) t.RaiseStatusChanged();
+        update.Report(s);
         looked.Clear();
-        s.ArWorld.UpdateCount++;
-        s.ArWorld.StateUpdated.Invoke();
     }
 
     /// <summary>
@@ -351,35 +335,6 @@ public sealed class DeskTracker : WorldSystem
         }
     }
 
-    private void PlaceWorld(ArSession s, ReadOnlySpan<ImageTarget> looked)
-    {
-        if (s.worldCenterMode == WorldCenterMode.Device)
-        {
-            centre = null;
-            cameraWorld = Pose.Of(s.Transform);
-        }
-        else
-        {
-            // At most one target has a pose: the world stands on it.
-            centre = null;
-            for (int k = 0; k < looked.Length; k++)
-            {
-                if (!looked[k].IsActiveAndEnabled || !looked[k].TargetState.HasPose) continue;
-                centre = looked[k];
-                cameraWorld = relativeBuffer[k].Inverse();
-                s.Transform.SetPositionAndRotation(cameraWorld.Position, cameraWorld.Rotation);
-                break;
-            }
-        }
-        for (int k = 0; k < looked.Length; k++)
-        {
-            var t = looked[k];
-            if (!t.IsActiveAndEnabled || !t.TargetState.HasPose) continue;
-            var world = t == centre ? Pose.Identity : cameraWorld * relativeBuffer[k];
-            t.Transform.SetPositionAndRotation(world.Position, world.Rotation);
-        }
-    }
-
     private void AddDeskTop(Pose deskToWorld, List<DeskQuad> into)
     {
         var b = Desk.Bounds(DeskMargin);
@@ -403,7 +358,7 @@ public sealed class DeskTracker : WorldSystem
         background.Clear();
         backgroundPose = null;
         session = null;
-        centre = null;
+        update.Centre = null;
         pendingErrors.Clear();
     }
 }

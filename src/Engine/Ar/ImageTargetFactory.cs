@@ -2,7 +2,8 @@ namespace LivePages.Engine;
 
 /// <summary>
 /// Makes tracked targets from an image-target database: one <see cref="ImageTarget"/> per image target, each on a new
-/// object at the scene root named after its target, in database order. The database's pages are laid on the desk.
+/// object at the scene root named after its target, in database order. The database's pages are laid on the desk,
+/// and a running real camera learns them.
 /// </summary>
 public sealed class ImageTargetFactory
 {
@@ -35,6 +36,7 @@ public sealed class ImageTargetFactory
             made.Add(target);
         }
         tracker.PlaceCameraAtFirstPages();
+        tracker.CameraTracking?.UseDatabase(path, db);
         return made;
     }
 

@@ -115,9 +115,11 @@ internal sealed class RaylibSceneDrawer : IDisposable
     private void DrawCamera(World world, RenderSystem render, Camera cam)
     {
         var rcam = ToRaylib(cam);
+        bool tracking = cam.GetComponent<ArSession>() is { IsRunning: true };
+        bool live = tracking && DrawCameraPicture(world);
         Rlgl.SetClipPlanes(Math.Max(cam.nearClipPlane, 0.001f), Math.Max(cam.farClipPlane, cam.nearClipPlane + 0.01f));
         BeginMode3D(rcam);
-        if (cam.GetComponent<ArSession>() is { IsRunning: true }) DrawDesk(world, cam);
+        if (tracking && !live) DrawDesk(world, cam);
         SetLights(world, render);
         transparent.Clear();
         particles.Clear();
@@ -171,6 +173,22 @@ internal sealed class RaylibSceneDrawer : IDisposable
     }
 
     private static readonly Material DefaultMaterial = new();
+
+    /// <summary>
+    /// A real camera's picture behind everything, filling the screen with its aspect kept, the overflow cut off evenly
+    /// (the lens the tracker gives the AR camera shows the same part). False when no camera picture is there.
+    /// </summary>
+    private bool DrawCameraPicture(World world)
+    {
+        if (world.FindSystem<DeskTracker>()?.CameraTracking?.Picture is not { } picture) return false;
+        int sw = GetScreenWidth(), sh = GetScreenHeight();
+        float scale = CameraLens.FillScale(picture.Width, picture.Height, sw, sh);
+        float w = picture.Width * scale, h = picture.Height * scale;
+        DrawTexturePro(textures.Get(picture), new Rectangle(0, 0, picture.Width, picture.Height),
+            new Rectangle((sw - w) / 2, (sh - h) / 2, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        return true;
+    }
 
     /// <summary>The camera image: the desk and its pages, drawn first and without depth so the game always shows over them.</summary>
     /// Only the pages in or near the view are drawn, so a frame costs what shows, not how many pages lie on the desk.

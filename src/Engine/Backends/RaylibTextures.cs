@@ -7,7 +7,7 @@ namespace LivePages.Engine.Backends;
 /// <summary>
 /// GPU copies of engine textures, made on first draw and kept on the texture (released by the asset sweep or when
 /// the window closes). A PNG is uploaded from its file (or from its bytes in memory); a texture made at run time from its pixels, again whenever
-/// its pixels change. A file raylib cannot read is logged once and drawn as plain white.
+/// its pixels change (raw bytes of the same size are written over the texture in place). A file raylib cannot read is logged once and drawn as plain white.
 /// </summary>
 internal sealed class RaylibTextures : IDisposable
 {
@@ -34,10 +34,19 @@ internal sealed class RaylibTextures : IDisposable
         if (texture is null || texture.IsDestroyed) return White;
         if (texture.BackendHandle is Entry e)
         {
-            if (texture.Pixels is null || e.Revision == texture.Revision) return e.Texture;
+            if ((texture.Pixels is null && texture.Bytes is null) || e.Revision == texture.Revision) return e.Texture;
+            e.Revision = texture.Revision;
+            if (texture.Bytes is { } bytes && e.Texture.Id != White.Id)
+            {
+                // Same size every time (a camera picture): written over in place, no new texture.
+                unsafe
+                {
+                    fixed (byte* p = bytes) UpdateTexture(e.Texture, p);
+                }
+                return e.Texture;
+            }
             UnloadTexture(e.Texture);
             e.Texture = Upload(texture);
-            e.Revision = texture.Revision;
             return e.Texture;
         }
         var entry = new Entry { Texture = Upload(texture), Revision = texture.Revision };
@@ -51,6 +60,7 @@ internal sealed class RaylibTextures : IDisposable
     {
         RTexture t;
         if (texture.Pixels is { } px) t = FromPixels(texture.Width, texture.Height, px);
+        else if (texture.Bytes is { } bytes) t = FromBytes(texture.Width, texture.Height, bytes);
         else if (texture.FilePath is { } path)
         {
             t = LoadTexture(path);
@@ -82,7 +92,7 @@ internal sealed class RaylibTextures : IDisposable
         return t;
     }
 
-    private static unsafe RTexture FromPixels(int w, int h, Color[] pixels)
+    private static RTexture FromPixels(int w, int h, Color[] pixels)
     {
         var bytes = new byte[w * h * 4];
         for (int i = 0; i < pixels.Length; i++)
@@ -93,6 +103,11 @@ internal sealed class RaylibTextures : IDisposable
             bytes[i * 4 + 2] = c.B;
             bytes[i * 4 + 3] = c.A;
         }
+        return FromBytes(w, h, bytes);
+    }
+
+    private static unsafe RTexture FromBytes(int w, int h, byte[] bytes)
+    {
         fixed (byte* p = bytes)
         {
             var img = new Raylib_cs.Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

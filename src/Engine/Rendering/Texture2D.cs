@@ -29,6 +29,9 @@ public sealed class Texture2D : Asset, ILoadableAsset<Texture2D>
     /// <summary>RGBA pixels, row by row from the top, for textures made at run time.</summary>
     public Color[]? Pixels { get; private set; }
 
+    /// <summary>RGBA bytes, four a pixel, row by row from the top: a picture that changes every frame (the camera's).</summary>
+    public byte[]? Bytes { get; private set; }
+
     /// <summary>Bumped when pixels change, so the backend re-uploads.</summary>
     public int Revision { get; private set; }
 
@@ -47,6 +50,13 @@ public sealed class Texture2D : Asset, ILoadableAsset<Texture2D>
     {
         if (pixels.Length != Width * Height) throw new ArgumentException("pixel count must be width times height");
         Pixels = pixels;
+        Revision++;
+    }
+
+    public void SetBytes(byte[] rgba)
+    {
+        if (rgba.Length != Width * Height * 4) throw new ArgumentException("byte count must be four times width times height");
+        Bytes = rgba;
         Revision++;
     }
 
