@@ -26,14 +26,22 @@ internal sealed class RaylibMeshes : IDisposable
 
     public RaylibMeshes(Logger log) { this.log = log; }
 
+    /// <summary>Meshes and model files uploaded so far (a model's own textures rebind the active texture slot).</summary>
+    public int Uploads { get; private set; }
+
     public Part[] Get(Mesh mesh)
     {
         if (mesh.Primitive is { } p)
         {
-            if (!primitives.TryGetValue(p, out var parts)) primitives[p] = parts = Make(p);
+            if (!primitives.TryGetValue(p, out var parts))
+            {
+                primitives[p] = parts = Make(p);
+                Uploads++;
+            }
             return parts;
         }
         if (mesh.BackendHandle is FileModel loaded) return loaded.Parts;
+        Uploads++;
         var path = mesh.FilePath ?? "";
         var model = LoadModel(path);
         var entry = new FileModel { Parts = Array.Empty<Part>() };

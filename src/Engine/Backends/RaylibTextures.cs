@@ -15,6 +15,7 @@ internal sealed class RaylibTextures : IDisposable
     {
         public RTexture Texture;
         public int Revision;
+        public bool Opaque;
     }
 
     private readonly List<Texture2D> uploaded = new();
@@ -29,57 +30,85 @@ internal sealed class RaylibTextures : IDisposable
         UnloadImage(img);
     }
 
-    public RTexture Get(Texture2D? texture)
+    public RTexture Get(Texture2D? texture) => EntryOf(texture)?.Texture ?? White;
+
+    /// <summary>Whether every pixel of the texture is opaque (no texture draws plain white, which is).</summary>
+    public bool IsOpaque(Texture2D? texture) => EntryOf(texture)?.Opaque ?? true;
+
+    private Entry? EntryOf(Texture2D? texture)
     {
-        if (texture is null || texture.IsDestroyed) return White;
+        if (texture is null || texture.IsDestroyed) return null;
         if (texture.BackendHandle is Entry e)
         {
-            if (texture.Pixels is null || e.Revision == texture.Revision) return e.Texture;
+            if (texture.Pixels is null || e.Revision == texture.Revision) return e;
             UnloadTexture(e.Texture);
-            e.Texture = Upload(texture);
+            (e.Texture, e.Opaque) = Upload(texture);
             e.Revision = texture.Revision;
-            return e.Texture;
+            return e;
         }
-        var entry = new Entry { Texture = Upload(texture), Revision = texture.Revision };
+        var (t, opaque) = Upload(texture);
+        var entry = new Entry { Texture = t, Opaque = opaque, Revision = texture.Revision };
         texture.BackendHandle = entry;
         texture.ReleaseBackend = Release;
         uploaded.Add(texture);
-        return entry.Texture;
+        return entry;
     }
 
-    private RTexture Upload(Texture2D texture)
+    /// <summary>Textures uploaded so far (each upload rebinds the active texture slot).</summary>
+    public int Uploads { get; private set; }
+
+    private (RTexture texture, bool opaque) Upload(Texture2D texture)
     {
-        RTexture t;
-        if (texture.Pixels is { } px) t = FromPixels(texture.Width, texture.Height, px);
-        else if (texture.FilePath is { } path)
+        Uploads++;
+        if (texture.Pixels is { } px) return (Filtered(FromPixels(texture.Width, texture.Height, px)), px.All(c => c.a >= 1f));
+        Raylib_cs.Image img;
+        if (texture.FilePath is { } path) img = LoadImage(path);
+        else if (texture.EncodedPng is { } png) img = LoadImageFromMemory(".png", png);
+        else return (White, true);
+        int side = Math.Max(img.Width, img.Height);
+        if (texture.MaxUploadSide > 0 && side > texture.MaxUploadSide)
         {
-            t = LoadTexture(path);
-            if (t.Id == 0)
-            {
-                log.Error($"Texture {texture.Name} could not be read from {path}");
-                return White;
-            }
+            float k = texture.MaxUploadSide / (float)side;
+            unsafe { ImageResize(&img, Math.Max(1, (int)(img.Width * k)), Math.Max(1, (int)(img.Height * k))); }
         }
-        else if (texture.EncodedPng is { } png)
+        bool opaque = IsOpaque(img);
+        var t = img.Width > 0 ? LoadTextureFromImage(img) : default;
+        UnloadImage(img);
+        if (t.Id == 0)
         {
-            var img = LoadImageFromMemory(".png", png);
-            int side = Math.Max(img.Width, img.Height);
-            if (texture.MaxUploadSide > 0 && side > texture.MaxUploadSide)
-            {
-                float k = texture.MaxUploadSide / (float)side;
-                unsafe { ImageResize(&img, Math.Max(1, (int)(img.Width * k)), Math.Max(1, (int)(img.Height * k))); }
-            }
-            t = LoadTextureFromImage(img);
-            UnloadImage(img);
-            if (t.Id == 0)
-            {
-                log.Error($"Texture {texture.Name} could not be decoded");
-                return White;
-            }
+            log.Error(texture.FilePath is { } file ? $"Texture {texture.Name} could not be read from {file}" : $"Texture {texture.Name} could not be decoded");
+            return (White, true);
         }
-        else return White;
+        return (Filtered(t), opaque);
+    }
+
+    private static RTexture Filtered(RTexture t)
+    {
         SetTextureFilter(t, TextureFilter.Bilinear);
         return t;
+    }
+
+    /// <summary>A picture without an alpha channel, or whose every alpha is full.</summary>
+    private static unsafe bool IsOpaque(Raylib_cs.Image img)
+    {
+        if (img.Format is PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR5G6B5) return true;
+        if (img.Format == PixelFormat.UncompressedR8G8B8A8)
+        {
+            var bytes = (byte*)img.Data;
+            long n = (long)img.Width * img.Height;
+            for (long i = 0; i < n; i++)
+                if (bytes[i * 4 + 3] != 255) return false;
+            return true;
+        }
+        if (img.Format == PixelFormat.UncompressedGrayAlpha)
+        {
+            var bytes = (byte*)img.Data;
+            long n = (long)img.Width * img.Height;
+            for (long i = 0; i < n; i++)
+                if (bytes[i * 2 + 1] != 255) return false;
+            return true;
+        }
+        return false;
     }
 
     private static unsafe RTexture FromPixels(int w, int h, Color[] pixels)

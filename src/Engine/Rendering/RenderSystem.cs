@@ -33,6 +33,18 @@ public sealed class RenderSystem : WorldSystem
 
     internal void Remove(Renderer r) => renderers.Remove(r);
 
+    private readonly List<StaticBatch> batches = new();
+
+    /// <summary>The active static batches, in the order they were switched on.</summary>
+    public IReadOnlyList<StaticBatch> Batches => batches;
+
+    internal void AddBatch(StaticBatch b)
+    {
+        if (!batches.Contains(b)) batches.Add(b);
+    }
+
+    internal void RemoveBatch(StaticBatch b) => batches.Remove(b);
+
     private readonly List<Camera> cameras = new();
 
     internal void AddCamera(Camera c)
