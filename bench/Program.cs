@@ -19,8 +19,9 @@ public static class Program
             switch (name)
             {
                 case "pages": return PlayFrameRounds.Run(rounds, keys, shots);
+                case "http": return HttpRounds.Run(rounds);
                 default:
-                    Console.Error.WriteLine($"unknown comparison {name}; there are: pages");
+                    Console.Error.WriteLine($"unknown comparison {name}; there are: pages, http");
                     return 2;
             }
         }

@@ -10,10 +10,22 @@ namespace LivePages.Bench;
 public sealed class Ratios
 {
     private readonly List<double> values = new();
+    private readonly List<double> figures = new();
+    private readonly List<double> references = new();
 
     public int Count => values.Count;
 
-    public void Add(double figure, double reference) => values.Add(figure / reference);
+    public void Add(double figure, double reference)
+    {
+        values.Add(figure / reference);
+        figures.Add(figure);
+        references.Add(reference);
+    }
+
+    /// <summary>The median of the figure's own measures (seconds, when taken by <see cref="InTurns"/>).</summary>
+    public double FigureMedian => figures.Order().ElementAt(figures.Count / 2);
+
+    public double ReferenceMedian => references.Order().ElementAt(references.Count / 2);
 
     public double Median => Sorted()[values.Count / 2];
 
