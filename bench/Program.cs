@@ -10,6 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is [LaunchRounds.ReferenceMode]) return LaunchRounds.MinimalWindow();
         if (args is ["rounds", var name, .. var rest])
         {
             int rounds = rest.Length > 0 && int.TryParse(rest[0], out var n) ? n : 5;
@@ -20,11 +21,19 @@ public static class Program
             {
                 case "pages": return PlayFrameRounds.Run(rounds, keys, shots);
                 case "http": return HttpRounds.Run(rounds);
+                case "launch": return LaunchRounds.Run(rounds);
                 default:
-                    Console.Error.WriteLine($"unknown comparison {name}; there are: pages, http");
+                    Console.Error.WriteLine($"unknown comparison {name}; there are: pages, http, launch");
                     return 2;
             }
         }
+        return Switcher(args);
+    }
+
+    // Apart, so the reference window's process does not load the benchmark library.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int Switcher(string[] args)
+    {
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

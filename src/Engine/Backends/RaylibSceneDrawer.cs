@@ -251,7 +251,7 @@ internal sealed class RaylibSceneDrawer : IDisposable
         BeginShaderMode(background);
         foreach (var q in quads)
         {
-            Rlgl.SetTexture(textures.Get(q.Texture).Id);
+            Rlgl.SetTexture(textures.Get(LooksSmall(cam, q) ? q.Distant : q.Texture).Id);
             Rlgl.Begin(DrawMode.Quads);
             var c = RaylibConvert.Color(q.Tint);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -266,6 +266,18 @@ internal sealed class RaylibSceneDrawer : IDisposable
         EndShaderMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Whether the quad's distant copy is drawn: no side of it spans more pixels on the screen than the copy has.</summary>
+    private static bool LooksSmall(Camera cam, DeskQuad q)
+    {
+        if (q.Distant is not { MaxUploadSide: > 0 } distant) return false;
+        var (a, b, c, d) = (cam.WorldToScreenPoint(q.A), cam.WorldToScreenPoint(q.B), cam.WorldToScreenPoint(q.C), cam.WorldToScreenPoint(q.D));
+        // A corner behind the camera has no useful screen point; such a page is near, so the full picture is drawn.
+        if (a.Z <= 0f || b.Z <= 0f || c.Z <= 0f || d.Z <= 0f) return false;
+        static float Span(Vector3 p, Vector3 q) => Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(q.X, q.Y));
+        float longest = Math.Max(Math.Max(Span(a, b), Span(d, c)), Math.Max(Span(a, d), Span(b, c)));
+        return longest <= distant.MaxUploadSide;
     }
 
     private static void Vertex(Vector3 p, float u, float v)
