@@ -6,10 +6,10 @@ namespace LivePages.Bench;
 
 /// <summary>
 /// The app's launch against a minimal Raylib-cs window, each a fresh process started the same way (the dotnet host
-/// with a Release build): the time from starting it to its exit after its first drawn frame (<c>--frames 1</c>; the
-/// reference opens its window, draws one frame, closes it), and the peak memory (largest resident set) of a run up
-/// to the first frame that shows the desk (the agreement given, START pressed) against the reference's. Run under
-/// xvfb-run; the rounds alternate the two.
+/// with a Release build): the time from starting it to the line each writes when its first frame is drawn (the app
+/// logs "First frame drawn"; the reference opens its window, draws one frame and says so), and the peak memory
+/// (largest resident set) of a run up to the first frame that shows the desk (the agreement given, START pressed)
+/// against the reference's. Run under xvfb-run; the rounds alternate the two.
 /// </summary>
 public static class LaunchRounds
 {
@@ -24,6 +24,7 @@ public static class LaunchRounds
         Raylib.ClearBackground(Color.DarkGray);
         Raylib.DrawText("one frame", 40, 40, 20, Color.White);
         Raylib.EndDrawing();
+        Console.WriteLine(AppHost.FirstFrameText);
         Raylib.CloseWindow();
         return 0;
     }
@@ -47,10 +48,10 @@ public static class LaunchRounds
             string[] reference = { bench, ReferenceMode };
             Launch(appFirst);
             Launch(reference);
-            var first = Ratios.InTurns(rounds, () => Launch(appFirst).seconds, () => Launch(reference).seconds);
+            var first = Ratios.InTurns(rounds, () => Launch(appFirst).firstFrame, () => Launch(reference).firstFrame);
             var memory = Ratios.InTurns(rounds, () => Launch(appDesk).peakKiB, () => Launch(reference).peakKiB);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"// launch to the first drawn frame (and exit): app {first.FigureMedian * 1000:0} ms, minimal window {first.ReferenceMedian * 1000:0} ms, ratio {first}"));
+                $"// launch to the first drawn frame: app {first.FigureMedian * 1000:0} ms, minimal window {first.ReferenceMedian * 1000:0} ms, ratio {first}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"// peak memory to the first desk view: app {memory.FigureMedian / 1024:0} MiB, minimal window {memory.ReferenceMedian / 1024:0} MiB, ratio {memory}"));
             return 0;
@@ -61,21 +62,30 @@ public static class LaunchRounds
         }
     }
 
-    /// <summary>Runs a program under the dotnet host through GNU time: its seconds from start to exit and its peak resident KiB.</summary>
-    private static (double seconds, double peakKiB) Launch(string[] args)
+    /// <summary>
+    /// Runs a program under the dotnet host through GNU time: the seconds from its start to its first output line
+    /// that tells of the first frame, and its peak resident KiB.
+    /// </summary>
+    private static (double firstFrame, double peakKiB) Launch(string[] args)
     {
         var report = Path.GetTempFileName();
         var start = new ProcessStartInfo("/usr/bin/time") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-o", report, "-f", "%M", "dotnet" }.Concat(args)) start.ArgumentList.Add(a);
         var clock = Stopwatch.StartNew();
         using var p = Process.Start(start)!;
-        var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
+        var output = new System.Text.StringBuilder();
+        double firstFrame = double.NaN;
+        for (string? line; (line = p.StandardOutput.ReadLine()) is not null;)
+        {
+            if (double.IsNaN(firstFrame) && line.Contains(AppHost.FirstFrameText, StringComparison.Ordinal)) firstFrame = clock.Elapsed.TotalSeconds;
+            output.AppendLine(line);
+        }
         p.WaitForExit();
-        double seconds = clock.Elapsed.TotalSeconds;
-        if (p.ExitCode != 0) throw new InvalidOperationException($"{string.Join(' ', args)} exited with {p.ExitCode}: {output.Result}{errors.Result}");
+        if (p.ExitCode != 0 || double.IsNaN(firstFrame))
+            throw new InvalidOperationException($"{string.Join(' ', args)} exited with {p.ExitCode} (first frame {(double.IsNaN(firstFrame) ? "not told" : "told")}): {output}{errors.Result}");
         double kib = double.Parse(File.ReadAllText(report).Trim().Split('\n')[^1], CultureInfo.InvariantCulture);
         File.Delete(report);
-        return (seconds, kib);
+        return (firstFrame, kib);
     }
 }

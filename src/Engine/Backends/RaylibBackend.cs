@@ -20,7 +20,8 @@ public sealed class RaylibBackend : IWindowBackend
 
     private readonly RaylibTextures textures;
     private readonly RaylibMeshes meshes;
-    private readonly RaylibSceneDrawer scene;
+    // Made when a camera first draws, so the first screens (canvases only) do not wait for its programs to compile.
+    private RaylibSceneDrawer? scene;
     private readonly RaylibUiDrawer ui;
     private bool cursorShown = true, disposed;
     private int polls;
@@ -43,7 +44,6 @@ public sealed class RaylibBackend : IWindowBackend
         SetTargetFPS(FramesPerSecond);
         textures = new RaylibTextures(log);
         meshes = new RaylibMeshes(log);
-        scene = new RaylibSceneDrawer(textures, meshes);
         ui = new RaylibUiDrawer(textures);
         buttonWatch = X11ButtonWatch.TryOpen();
     }
@@ -130,7 +130,8 @@ public sealed class RaylibBackend : IWindowBackend
     public void Draw(World world)
     {
         BeginDrawing();
-        scene.Draw(world);
+        if (!world.GetSystem<RenderSystem>().AnyCamera) ClearBackground(Raylib_cs.Color.Black);
+        else (scene ??= new RaylibSceneDrawer(textures, meshes)).Draw(world);
         ui.Draw(world, GetScreenHeight());
         if (screenshotPath is { } path)
         {
@@ -156,7 +157,7 @@ public sealed class RaylibBackend : IWindowBackend
     {
         if (disposed) return;
         disposed = true;
-        scene.Dispose();
+        scene?.Dispose();
         meshes.Dispose();
         textures.Dispose();
         buttonWatch?.Dispose();

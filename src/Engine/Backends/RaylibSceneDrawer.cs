@@ -55,11 +55,6 @@ internal sealed class RaylibSceneDrawer : IDisposable
     {
         var render = world.GetSystem<RenderSystem>();
         var cameras = render.Cameras();
-        if (cameras.Count == 0)
-        {
-            ClearBackground(Raylib_cs.Color.Black);
-            return;
-        }
         bool first = true;
         foreach (var cam in cameras)
         {

@@ -71,6 +71,9 @@ public sealed class RenderSystem : WorldSystem
         return first;
     }
 
+    /// <summary>Whether any camera draws.</summary>
+    public bool AnyCamera => cameras.Exists(c => c.IsActiveAndEnabled);
+
     /// <summary>Cameras that draw, in ascending depth (creation order among equals).</summary>
     public List<Camera> Cameras() =>
         cameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.depth).ThenBy(c => c.sequence).ToList();
