@@ -3,13 +3,15 @@ using LivePages.Engine;
 namespace LivePages.Bench;
 
 /// <summary>
-/// The main scene with everything it names fetched from a loopback server into an empty cache through the content
-/// catalogue (frames run back to back until its handle is done), against an in-process HttpClient fetching the
-/// same files at once into a folder: what the catalogue's scheduling, checking and hand-over cost over the transfer.
+/// The main scene and one page (the tank's template) with everything they name fetched from a loopback server into
+/// an empty cache through the content catalogue, both requested in the same frame (frames run back to back until
+/// both handles are done), against an in-process HttpClient fetching the same files at once into a folder: what
+/// the catalogue's scheduling, checking and hand-over cost over the transfer.
 /// </summary>
 public static class HttpRounds
 {
     private const int FetchesPerSide = 5;
+    private static readonly string[] Addresses = { "MainScene", "Assets/Resources_moved/tank.prefab" };
 
     public static int Run(int rounds)
     {
@@ -22,19 +24,20 @@ public static class HttpRounds
         {
             world.World.Content = HttpProvider.LoadCatalog(server.BaseUrl, cache, out var error);
             if (error is not null) throw new InvalidOperationException(error);
-            var located = world.World.Content.LocateAsync("MainScene");
+            var located = Addresses.Select(a => world.World.Content.LocateAsync(a)).ToList();
             world.Step(2);
-            var urls = located.Result ?? throw new InvalidOperationException("no main scene");
+            var urls = located.SelectMany(l => l.Result ?? throw new InvalidOperationException(l.Error)).Distinct().ToList();
 
             double Engine() => Ratios.Seconds(() =>
             {
                 for (int i = 0; i < FetchesPerSide; i++)
                 {
                     Empty(cache);
-                    var handle = world.World.Content!.FetchAsync("MainScene");
+                    var handles = Addresses.Select(a => world.World.Content!.FetchAsync(a)).ToList();
                     var limit = System.Diagnostics.Stopwatch.StartNew();
-                    while (!handle.IsDone && limit.Elapsed.TotalSeconds < 30) world.Step();
-                    if (handle.Status != HandleStatus.Succeeded) throw new InvalidOperationException(handle.Error);
+                    while (!handles.TrueForAll(h => h.IsDone) && limit.Elapsed.TotalSeconds < 30) world.Step();
+                    foreach (var h in handles)
+                        if (h.Status != HandleStatus.Succeeded) throw new InvalidOperationException(h.Error);
                 }
             });
             double Plain() => Ratios.Seconds(() =>
@@ -48,7 +51,7 @@ public static class HttpRounds
             // Warm-up: both sides' code and connections.
             Ratios.InTurns(4, Engine, Plain);
             var ratios = Ratios.InTurns(rounds, Engine, Plain);
-            Console.WriteLine($"// main scene over loopback: {urls.Count} files, {urls.Sum(u => new FileInfo(Path.Combine(BenchDesk.BundledContent, Uri.UnescapeDataString(new Uri(u).AbsolutePath.TrimStart('/')))).Length) / 1024} KiB; " +
+            Console.WriteLine($"// main scene and the tank page over loopback: {urls.Count} files, {urls.Sum(u => new FileInfo(Path.Combine(BenchDesk.BundledContent, Uri.UnescapeDataString(new Uri(u).AbsolutePath.TrimStart('/')))).Length) / 1024} KiB; " +
                 $"catalogue {ratios.FigureMedian * 1000 / FetchesPerSide:0.0} ms, HttpClient at once {ratios.ReferenceMedian * 1000 / FetchesPerSide:0.0} ms, ratio {ratios}");
             return 0;
         }

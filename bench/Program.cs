@@ -22,8 +22,10 @@ public static class Program
                 case "pages": return PlayFrameRounds.Run(rounds, keys, shots);
                 case "http": return HttpRounds.Run(rounds);
                 case "launch": return LaunchRounds.Run(rounds);
+                case "behaviours": return BehaviourRounds.Run(rounds);
+                case "draw": return DrawRounds.Run(rounds);
                 default:
-                    Console.Error.WriteLine($"unknown comparison {name}; there are: pages, http, launch");
+                    Console.Error.WriteLine($"unknown comparison {name}; there are: pages, http, launch, behaviours, draw");
                     return 2;
             }
         }
