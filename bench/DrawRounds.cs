@@ -16,8 +16,7 @@ public static class DrawRounds
         {
             double Engine() => Ratios.Seconds(() => { for (int i = 0; i < FramesPerSide; i++) bench.EngineFrame(); });
             double Raw() => Ratios.Seconds(() => { for (int i = 0; i < FramesPerSide; i++) bench.RawRaylib(); });
-            Ratios.InTurns(4, Engine, Raw);
-            var ratios = Ratios.InTurns(rounds, Engine, Raw);
+            var ratios = Ratios.InTurns(rounds, Engine, Raw, warmUp: 4);
             Console.WriteLine($"// a drawn frame of the fixture: engine {ratios.FigureMedian * 1000 / FramesPerSide:0.0} ms, " +
                 $"raw Raylib-cs {ratios.ReferenceMedian * 1000 / FramesPerSide:0.0} ms, ratio {ratios}");
             return 0;

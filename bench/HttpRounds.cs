@@ -48,9 +48,7 @@ public static class HttpRounds
                     Task.WhenAll(urls.Select((url, k) => FetchTo(client, url, Path.Combine(plainOut, k.ToString())))).GetAwaiter().GetResult();
                 }
             });
-            // Warm-up: both sides' code and connections.
-            Ratios.InTurns(4, Engine, Plain);
-            var ratios = Ratios.InTurns(rounds, Engine, Plain);
+            var ratios = Ratios.InTurns(rounds, Engine, Plain, warmUp: 4);
             Console.WriteLine($"// main scene and the tank page over loopback: {urls.Count} files, {urls.Sum(u => new FileInfo(Path.Combine(BenchDesk.BundledContent, Uri.UnescapeDataString(new Uri(u).AbsolutePath.TrimStart('/')))).Length) / 1024} KiB; " +
                 $"catalogue {ratios.FigureMedian * 1000 / FetchesPerSide:0.0} ms, HttpClient at once {ratios.ReferenceMedian * 1000 / FetchesPerSide:0.0} ms, ratio {ratios}");
             return 0;

@@ -46,9 +46,7 @@ public static class LaunchRounds
             string[] appFirst = { app, "--data-dir", data, "--frames", "1" };
             string[] appDesk = { app, "--data-dir", data, "--input", input, "--frames", "18" };
             string[] reference = { bench, ReferenceMode };
-            Launch(appFirst);
-            Launch(reference);
-            var first = Ratios.InTurns(rounds, () => Launch(appFirst).firstFrame, () => Launch(reference).firstFrame);
+            var first = Ratios.InTurns(rounds, () => Launch(appFirst).firstFrame, () => Launch(reference).firstFrame, warmUp: 1);
             var memory = Ratios.InTurns(rounds, () => Launch(appDesk).peakKiB, () => Launch(reference).peakKiB);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"// launch to the first drawn frame: app {first.FigureMedian * 1000:0} ms, minimal window {first.ReferenceMedian * 1000:0} ms, ratio {first}"));

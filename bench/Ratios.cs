@@ -39,9 +39,17 @@ public sealed class Ratios
     public override string ToString() => values.Count == 0 ? "none" :
         string.Create(CultureInfo.InvariantCulture, $"{Median:0.00} ({Min:0.00}-{Max:0.00}, {values.Count} rounds)");
 
-    /// <summary>Runs both sides for the rounds, in turns, and keeps each round's ratio of their seconds.</summary>
-    public static Ratios InTurns(int rounds, Func<double> figure, Func<double> reference)
+    /// <summary>
+    /// Runs both sides for the rounds, in turns, and keeps each round's ratio of their seconds; <paramref name="warmUp"/>
+    /// rounds before them bring both sides' code and caches up and are not kept.
+    /// </summary>
+    public static Ratios InTurns(int rounds, Func<double> figure, Func<double> reference, int warmUp = 0)
     {
+        for (int r = 0; r < warmUp; r++)
+        {
+            figure();
+            reference();
+        }
         var ratios = new Ratios();
         for (int r = 0; r < rounds; r++)
         {

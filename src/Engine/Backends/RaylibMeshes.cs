@@ -126,26 +126,33 @@ internal sealed class RaylibMeshes : IDisposable
                 indices.Add(i);
             }
         }
-        var welded = new RMesh
+        UnloadMesh(mesh);
+        return Upload(order.ConvertAll(v => v.p), order.ConvertAll(v => v.n), order.ConvertAll(v => v.uv), indices);
+    }
+
+    /// <summary>A mesh from points, normals, texture points and triangles (16-bit indices), in raylib's memory and on the graphics card.</summary>
+    internal static unsafe RMesh Upload(List<Vector3> positions, List<Vector3> normals, List<Vector2> uvs, List<ushort> indices)
+    {
+        var mesh = new RMesh
         {
-            VertexCount = order.Count,
+            VertexCount = positions.Count,
             TriangleCount = indices.Count / 3,
-            Vertices = (float*)MemAlloc((uint)(order.Count * 3 * sizeof(float))),
-            Normals = (float*)MemAlloc((uint)(order.Count * 3 * sizeof(float))),
-            TexCoords = (float*)MemAlloc((uint)(order.Count * 2 * sizeof(float))),
+            Vertices = (float*)MemAlloc((uint)(positions.Count * 3 * sizeof(float))),
+            Normals = (float*)MemAlloc((uint)(normals.Count * 3 * sizeof(float))),
+            TexCoords = (float*)MemAlloc((uint)(uvs.Count * 2 * sizeof(float))),
             Indices = (ushort*)MemAlloc((uint)(indices.Count * sizeof(ushort))),
         };
-        for (int i = 0; i < order.Count; i++)
+        for (int i = 0; i < positions.Count; i++)
         {
-            var (p, n, uv) = order[i];
-            welded.Vertices[i * 3] = p.X; welded.Vertices[i * 3 + 1] = p.Y; welded.Vertices[i * 3 + 2] = p.Z;
-            welded.Normals[i * 3] = n.X; welded.Normals[i * 3 + 1] = n.Y; welded.Normals[i * 3 + 2] = n.Z;
-            welded.TexCoords[i * 2] = uv.X; welded.TexCoords[i * 2 + 1] = uv.Y;
+            var p = positions[i];
+            var n = normals[i];
+            mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
+            mesh.Normals[i * 3] = n.X; mesh.Normals[i * 3 + 1] = n.Y; mesh.Normals[i * 3 + 2] = n.Z;
+            mesh.TexCoords[i * 2] = uvs[i].X; mesh.TexCoords[i * 2 + 1] = uvs[i].Y;
         }
-        for (int k = 0; k < indices.Count; k++) welded.Indices[k] = indices[k];
-        UnloadMesh(mesh);
-        UploadMesh(ref welded, false);
-        return welded;
+        for (int i = 0; i < indices.Count; i++) mesh.Indices[i] = indices[i];
+        UploadMesh(ref mesh, false);
+        return mesh;
     }
 
     public void Dispose()

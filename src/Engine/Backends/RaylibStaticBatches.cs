@@ -85,7 +85,7 @@ internal sealed class RaylibStaticBatches : IDisposable
         {
             if (positions.Count + mesh.VertexCount > MaxVertices)
             {
-                joined.Add(Upload(positions, normals, uvs, indices));
+                joined.Add(RaylibMeshes.Upload(positions, normals, uvs, indices));
                 positions.Clear(); normals.Clear(); uvs.Clear(); indices.Clear();
             }
             Matrix4x4.Invert(place, out var inverse);
@@ -104,32 +104,8 @@ internal sealed class RaylibStaticBatches : IDisposable
             else
                 for (int k = 0; k < mesh.VertexCount; k++) indices.Add((ushort)(first + k));
         }
-        if (positions.Count > 0) joined.Add(Upload(positions, normals, uvs, indices));
+        if (positions.Count > 0) joined.Add(RaylibMeshes.Upload(positions, normals, uvs, indices));
         return joined;
-    }
-
-    private static unsafe RMesh Upload(List<Vector3> positions, List<Vector3> normals, List<Vector2> uvs, List<ushort> indices)
-    {
-        var mesh = new RMesh
-        {
-            VertexCount = positions.Count,
-            TriangleCount = indices.Count / 3,
-            Vertices = (float*)MemAlloc((uint)(positions.Count * 3 * sizeof(float))),
-            Normals = (float*)MemAlloc((uint)(normals.Count * 3 * sizeof(float))),
-            TexCoords = (float*)MemAlloc((uint)(uvs.Count * 2 * sizeof(float))),
-            Indices = (ushort*)MemAlloc((uint)(indices.Count * sizeof(ushort))),
-        };
-        for (int i = 0; i < positions.Count; i++)
-        {
-            var p = positions[i];
-            var n = normals[i];
-            mesh.Vertices[i * 3] = p.X; mesh.Vertices[i * 3 + 1] = p.Y; mesh.Vertices[i * 3 + 2] = p.Z;
-            mesh.Normals[i * 3] = n.X; mesh.Normals[i * 3 + 1] = n.Y; mesh.Normals[i * 3 + 2] = n.Z;
-            mesh.TexCoords[i * 2] = uvs[i].X; mesh.TexCoords[i * 2 + 1] = uvs[i].Y;
-        }
-        for (int i = 0; i < indices.Count; i++) mesh.Indices[i] = indices[i];
-        UploadMesh(ref mesh, false);
-        return mesh;
     }
 
     private void Release(StaticBatch batch)

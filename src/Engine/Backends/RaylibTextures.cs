@@ -92,23 +92,17 @@ internal sealed class RaylibTextures : IDisposable
     private static unsafe bool IsOpaque(Raylib_cs.Image img)
     {
         if (img.Format is PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR5G6B5) return true;
-        if (img.Format == PixelFormat.UncompressedR8G8B8A8)
-        {
-            var bytes = (byte*)img.Data;
-            long n = (long)img.Width * img.Height;
-            for (long i = 0; i < n; i++)
-                if (bytes[i * 4 + 3] != 255) return false;
-            return true;
-        }
-        if (img.Format == PixelFormat.UncompressedGrayAlpha)
-        {
-            var bytes = (byte*)img.Data;
-            long n = (long)img.Width * img.Height;
-            for (long i = 0; i < n; i++)
-                if (bytes[i * 2 + 1] != 255) return false;
-            return true;
-        }
+        if (img.Format == PixelFormat.UncompressedR8G8B8A8) return AlphaFull((byte*)img.Data, (long)img.Width * img.Height, 4);
+        if (img.Format == PixelFormat.UncompressedGrayAlpha) return AlphaFull((byte*)img.Data, (long)img.Width * img.Height, 2);
         return false;
+    }
+
+    /// <summary>Whether every pixel's last byte (its alpha) is full.</summary>
+    private static unsafe bool AlphaFull(byte* pixels, long count, int bytesPerPixel)
+    {
+        for (long i = 0; i < count; i++)
+            if (pixels[i * bytesPerPixel + bytesPerPixel - 1] != 255) return false;
+        return true;
     }
 
     private static unsafe RTexture FromPixels(int w, int h, Color[] pixels)
