@@ -29,15 +29,16 @@ internal sealed class RaylibMeshes : IDisposable
     /// <summary>Meshes and model files uploaded so far (a model's own textures rebind the active texture slot).</summary>
     public int Uploads { get; private set; }
 
-    public Part[] Get(Mesh mesh)
+    /// <param name="seeThrough">
+    /// for a surface one sees through: a capsule then keeps the parts that a solid one hides inside itself, which show
+    /// through it
+    /// </param>
+    public Part[] Get(Mesh mesh, bool seeThrough = false)
     {
         if (mesh.Primitive is { } p)
         {
-            if (!primitives.TryGetValue(p, out var parts))
-            {
-                primitives[p] = parts = Make(p);
-                Uploads++;
-            }
+            if (seeThrough && p == PrimitiveType.Capsule) return wholeCapsule ??= Counted(WholeCapsule());
+            if (!primitives.TryGetValue(p, out var parts)) primitives[p] = parts = Counted(Make(p));
             return parts;
         }
         if (mesh.BackendHandle is FileModel loaded) return loaded.Parts;
@@ -73,6 +74,21 @@ internal sealed class RaylibMeshes : IDisposable
         files.Remove(mesh);
     }
 
+    private Part[]? wholeCapsule;
+
+    private Part[] Counted(Part[] parts)
+    {
+        Uploads++;
+        return parts;
+    }
+
+    private static Part[] WholeCapsule() => new[]
+    {
+        new Part(Welded(GenMeshCylinder(0.5f, 1f, 24)), Matrix4x4.CreateTranslation(0, -0.5f, 0)),
+        new Part(Welded(GenMeshSphere(0.5f, 12, 24)), Matrix4x4.CreateTranslation(0, 0.5f, 0)),
+        new Part(Welded(GenMeshSphere(0.5f, 12, 24)), Matrix4x4.CreateTranslation(0, -0.5f, 0)),
+    };
+
     /// <summary>Model files read now (each unloaded with its mesh asset).</summary>
     public int FileModels => files.Count;
 
@@ -82,7 +98,8 @@ internal sealed class RaylibMeshes : IDisposable
         PrimitiveType.Sphere => new[] { new Part(Welded(GenMeshSphere(0.5f, 16, 24)), Matrix4x4.Identity) },
         PrimitiveType.Cylinder => new[] { new Part(Welded(GenMeshCylinder(0.5f, 2f, 24)), Matrix4x4.CreateTranslation(0, -1f, 0)) },
         PrimitiveType.Cone => new[] { new Part(Welded(GenMeshCone(0.5f, 1f, 24)), Matrix4x4.CreateTranslation(0, -0.5f, 0)) },
-        // A capsule's sphere halves inside the tube, and the tube's end discs inside the spheres, never show.
+        // A capsule's sphere halves inside the tube, and the tube's end discs inside the spheres, never show on a solid
+        // surface (a see-through one draws the whole capsule).
         PrimitiveType.Capsule => new[]
         {
             new Part(Welded(GenMeshCylinder(0.5f, 1f, 24), (a, b, c) => !(IsFlat(a, b, c))), Matrix4x4.CreateTranslation(0, -0.5f, 0)),
@@ -157,7 +174,7 @@ internal sealed class RaylibMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var parts in primitives.Values)
+        foreach (var parts in primitives.Values.Append(wholeCapsule ?? Array.Empty<Part>()))
             foreach (var part in parts) UnloadMesh(part.Mesh);
         foreach (var m in files.ToArray()) Release(m);
         primitives.Clear();

@@ -168,7 +168,7 @@ internal sealed class RaylibSceneDrawer : IDisposable
             switch (r)
             {
                 case MeshRenderer mr:
-                    var p = meshes.Get(mr.mesh!)[part];
+                    var p = meshes.Get(mr.mesh!, seeThrough: true)[part];
                     DrawMeshPart(p.Mesh, Pose(mr, p), look);
                     break;
                 case LineRenderer lr:
@@ -200,7 +200,7 @@ internal sealed class RaylibSceneDrawer : IDisposable
                     pass.End();
                     BeginBlendMode(BlendMode.Additive);
                 }
-                var p = meshes.Get(mr.mesh!)[part];
+                var p = meshes.Get(mr.mesh!, seeThrough: true)[part];
                 DrawMeshPart(p.Mesh, Pose(mr, p), look);
                 if (additive)
                 {
