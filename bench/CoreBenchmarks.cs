@@ -8,7 +8,7 @@ namespace LivePages.Bench;
 [MemoryDiagnoser]
 public class CoreBenchmarks
 {
-    private sealed class Spinner : Behaviour
+    internal sealed class Spinner : Behaviour
     {
         public float speed = 90f;
         protected override void Update() => Transform.Rotate(new System.Numerics.Vector3(0, speed * Time.DeltaTime, 0));
@@ -21,7 +21,7 @@ public class CoreBenchmarks
     }
 
     /// <summary>The reference for a frame of behaviours: the same turn of the same transforms through a plain virtual call.</summary>
-    private class PlainSpinner
+    internal class PlainSpinner
     {
         public required Transform Transform;
         public float speed = 90f;

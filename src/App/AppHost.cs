@@ -27,6 +27,12 @@ public static class AppHost
         }
         if (options.Screenshot is not null && options.Headless)
             log.Warning("--screenshot needs the window; no picture is written with --headless");
+        // Opening the window takes most of a tenth of a second on this thread (the native library, the GL driver);
+        // meanwhile other threads read the catalogue, list the component types the first scene is made of and open
+        // the sound device.
+        var catalogue = StartupRoad.ReadFolderCatalog(options.ContentUrl, AppPaths.Current);
+        _ = Task.Run(TypeRegistry.Prepare);
+        if (!options.Headless) _ = Task.Run(RaylibAudioDevice.Prepare);
         IBackend backend;
         try { backend = options.Headless ? new HeadlessBackend() : CreateWindow(log, replay is not null); }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
@@ -52,7 +58,7 @@ public static class AppHost
         int code = 0;
         try
         {
-            if (!Start(world, options)) return 1;
+            if (!Start(world, options, catalogue)) return 1;
             var clock = FrameClock.For(window: !options.Headless, replay);
             int frame = 0;
             while (!world.QuitRequested && (options.Frames is null || frame < options.Frames))
@@ -61,6 +67,7 @@ public static class AppHost
                     shot.RequestScreenshot(options.Screenshot);
                 world.Step(clock.Next(frame + 1));
                 frame++;
+                if (frame == 1 && backend is RaylibBackend) log.Info(FirstFrameLine());
                 if (backend is IWindowBackend { CloseRequested: true }) break;
             }
             if (backend is RaylibBackend { ScreenshotError: { } err })
@@ -78,6 +85,15 @@ public static class AppHost
         }
     }
 
+    public const string FirstFrameText = "First frame drawn";
+
+    /// <summary>When the window showed its first picture, for the log: a slow start is then seen in it.</summary>
+    private static string FirstFrameLine()
+    {
+        var since = DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime;
+        return $"{FirstFrameText}, {since.TotalSeconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)} s after start";
+    }
+
     private static void SaveRecording(InputRecorder recorder, string path, Logger log)
     {
         try { recorder.Save(path); }
@@ -91,20 +107,20 @@ public static class AppHost
     public const string StartScene = StartupRoad.FirstScene;
 
     /// <summary>Reads the content catalogue, sets the start-up road up from the options and opens the first scene.</summary>
-    internal static bool Start(World world, AppOptions options)
+    internal static bool Start(World world, AppOptions options, Task<ContentCatalog>? catalogue = null)
     {
-        if (!LoadContent(world, options)) return false;
+        if (!LoadContent(world, options, catalogue)) return false;
         StartupRoad.Configure(world, options.ContentUrl, options.SiteUrl);
         CameraStartup.Of(world).Configure(options.Camera);
         return SceneManager.Of(world).LoadScene(options.Scene ?? StartScene);
     }
 
-    private static bool LoadContent(World world, AppOptions options)
+    private static bool LoadContent(World world, AppOptions options, Task<ContentCatalog>? catalogue)
     {
         var folder = options.ContentUrl ?? AppPaths.Current.ContentDir;
         try
         {
-            world.Content = StartupRoad.LoadCatalog(world, options.ContentUrl, AppPaths.Current);
+            world.Content = StartupRoad.LoadCatalog(world, options.ContentUrl, AppPaths.Current, catalogue);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or DataException or System.Text.Json.JsonException)

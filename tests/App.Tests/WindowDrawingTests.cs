@@ -39,4 +39,26 @@ public class WindowDrawingTests
         for (int x = 900; x < 1240; x += 4)
             Assert.True(Background(png[x, 530]), $"text below the panel at {x}: {png[x, 530]}");
     }
+
+    [WindowFact]
+    public void Shapes_under_a_static_batch_look_as_they_do_alone()
+    {
+        var shot = Path.Combine(Path.GetTempPath(), $"livepages-{Guid.NewGuid():N}-batch.png");
+        var (code, output) = WindowRun.App("--scene", "BatchFixture", "--frames", "5", "--screenshot", shot);
+        Assert.True(code == 0, output);
+        var png = PngPicture.Read(shot);
+        File.Delete(shot);
+        // The batched set stands 64 units (640 pixels) right of the loose one; the hidden cube shows in neither.
+        int shapes = 0, differ = 0;
+        for (int y = 0; y < png.Height; y += 2)
+            for (int x = 0; x < 640; x += 2)
+            {
+                var (a, b) = (png[x, y], png[x + 640, y]);
+                if (!Background(a)) shapes++;
+                if (Math.Abs(a.r - b.r) > 8 || Math.Abs(a.g - b.g) > 8 || Math.Abs(a.b - b.b) > 8) differ++;
+            }
+        Assert.True(shapes > 5000, $"only {shapes} shape pixels on the left");
+        Assert.True(differ < shapes / 200, $"{differ} of {shapes} shape pixels differ between the loose and the batched set");
+        Assert.True(Background(png[320, 500]) && Background(png[960, 500]), "the hidden cube is drawn");
+    }
 }

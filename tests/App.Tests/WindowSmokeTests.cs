@@ -24,6 +24,7 @@ public class WindowSmokeTests
         Assert.True(Green(png[560, 530]), $"OK button: {png[560, 530]}");
         Assert.True(Dark(png[100, 650]), $"background: {png[100, 650]}");
         Assert.Contains("Run Enable", output);
+        Assert.Contains("First frame drawn", output);
     }
 
     [WindowFact]

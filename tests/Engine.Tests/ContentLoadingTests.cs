@@ -71,8 +71,9 @@ public class ContentLoadingTests
     public void A_request_fetches_its_dependencies_together_a_few_at_a_time()
     {
         using var content = new TempContent();
-        var entries = Enumerable.Range(0, 10).Select(i => new CatalogEntry($"dep{i}", $"dep{i}.txt", 10, "", Array.Empty<string>()))
-            .Append(new CatalogEntry("main", "main.txt", 10, "", Enumerable.Range(0, 10).Select(i => $"dep{i}").ToArray()))
+        int deps = ContentCatalog.ParallelFetches + 5;
+        var entries = Enumerable.Range(0, deps).Select(i => new CatalogEntry($"dep{i}", $"dep{i}.txt", 10, "", Array.Empty<string>()))
+            .Append(new CatalogEntry("main", "main.txt", 10, "", Enumerable.Range(0, deps).Select(i => $"dep{i}").ToArray()))
             .ToList();
         var provider = new CountingProvider(content.Folder);
         using var w = new TestWorld();
@@ -81,7 +82,7 @@ public class ContentLoadingTests
         var handle = w.World.Content.FetchAsync("main");
         SpinWait.SpinUntil(() => provider.Started == ContentCatalog.ParallelFetches, 5000);
         Assert.Equal(ContentCatalog.ParallelFetches, provider.Started);
-        Thread.Sleep(50); // no fifth fetch starts while four are under way
+        Thread.Sleep(50); // no further fetch starts while the slots are taken
         Assert.Equal(ContentCatalog.ParallelFetches, provider.MostAtOnce);
         provider.Gate.SetResult();
         // The fetches finish on other threads; frames run until the handle is done.
@@ -92,6 +93,6 @@ public class ContentLoadingTests
         }, 10000));
         Assert.Equal(HandleStatus.Succeeded, handle.Status);
         Assert.Equal(Path.Combine(content.Folder, "main.txt"), handle.Result);
-        Assert.Equal(11, provider.Started);
+        Assert.Equal(deps + 1, provider.Started);
     }
 }

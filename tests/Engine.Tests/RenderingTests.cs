@@ -209,4 +209,44 @@ public class RenderingTests
         var toTarget = Vector3.Normalize(target - ray.origin);
         Assert.True(Vector3.Dot(toTarget, Vector3.Normalize(ray.direction)) > 0.99999f);
     }
+
+    private static MeshRenderer Piece(Transform parent, string name)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = Mesh.Create(PrimitiveType.Cube);
+        return r;
+    }
+
+    [Fact]
+    public void A_static_batch_hears_of_its_members_coming_and_going()
+    {
+        using var w = new TestWorld();
+        var track = new GameObject("Track");
+        var batch = track.AddComponent<StaticBatch>();
+        var a = Piece(track.Transform, "A");
+        var b = Piece(track.Transform, "B");
+        // Placed under the batch after it was switched on, as a decorator places its copies.
+        var late = new GameObject("Late").AddComponent<MeshRenderer>();
+        late.Transform.SetParent(track.Transform, true);
+        Assert.Equal(new[] { a, b, late }, batch.Members());
+
+        int Changed(Action change)
+        {
+            int before = batch.Version;
+            change();
+            return batch.Version - before;
+        }
+        Assert.NotEqual(0, Changed(() => a.Enabled = false));
+        Assert.NotEqual(0, Changed(() => late.GameObject.SetActive(false)));
+        Assert.NotEqual(0, Changed(() => Piece(track.Transform, "C")));
+        Assert.NotEqual(0, Changed(() =>
+        {
+            EngineObject.Destroy(b.GameObject);
+            w.Step();
+        }));
+        Assert.Equal(new[] { "C" }, batch.Members().Select(r => r.GameObject.Name));
+        Assert.Equal(0, Changed(() => new GameObject("Elsewhere").AddComponent<MeshRenderer>()));
+    }
 }

@@ -24,8 +24,18 @@ public static class StartupRoad
     }
 
     /// <summary>The content catalogue: from the server when an address is given, else the bundled folder.</summary>
-    public static ContentCatalog LoadCatalog(World world, string? contentUrl, AppPaths paths)
+    /// <param name="folderRead">the folder's catalogue, when its reading was started already</param>
+    /// <summary>Starts reading a folder's catalogue (the bundled one, or the folder given) on another thread; none for a server.</summary>
+    public static Task<ContentCatalog>? ReadFolderCatalog(string? contentUrl, AppPaths paths)
     {
+        if (!string.IsNullOrWhiteSpace(contentUrl) && AppOptions.IsServerAddress(contentUrl)) return null;
+        var folder = string.IsNullOrWhiteSpace(contentUrl) ? paths.ContentDir : contentUrl;
+        return Task.Run(() => ContentCatalog.LoadBundled(folder));
+    }
+
+    public static ContentCatalog LoadCatalog(World world, string? contentUrl, AppPaths paths, Task<ContentCatalog>? folderRead = null)
+    {
+        if (folderRead is not null && !AppOptions.IsServerAddress(contentUrl ?? "")) return folderRead.GetAwaiter().GetResult();
         if (string.IsNullOrWhiteSpace(contentUrl)) return ContentCatalog.LoadBundled(paths.ContentDir);
         if (!AppOptions.IsServerAddress(contentUrl)) return ContentCatalog.LoadBundled(contentUrl);
         // Read behind the first screens, so the window draws at once however slow the server is.

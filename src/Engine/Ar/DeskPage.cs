@@ -18,10 +18,14 @@ public sealed class DeskPage
         this.desk = desk;
         // A page fills at most the window: more pixels than that only cost video memory.
         Picture = Texture2D.FromPng(info.PicturePng, info.Name, MaxPictureSide);
+        DistantPicture = Texture2D.FromPng(info.PicturePng, info.Name + " (distant)", DistantPictureSide);
     }
 
     /// <summary>Longest side a page picture keeps on the graphics card.</summary>
     public const int MaxPictureSide = 1024;
+
+    /// <summary>Longest side of the copy drawn while the page looks no larger than that on the screen.</summary>
+    public const int DistantPictureSide = 256;
 
     public string Name { get; }
     public int Index { get; }
@@ -53,6 +57,12 @@ public sealed class DeskPage
         }
     }
     public Texture2D? Picture { get; }
+
+    /// <summary>
+    /// The picture at <see cref="DistantPictureSide"/>: with the whole desk in view every page shows, and at full size
+    /// their pictures alone would hold some 140 MiB.
+    /// </summary>
+    public Texture2D? DistantPicture { get; }
 
     /// <summary>True when the printed size is off the database's size by more than five percent on a side.</summary>
     public bool WrongScale =>

@@ -345,10 +345,10 @@ public sealed class DeskTracker : WorldSystem
     }
 
     private static DeskQuad PageQuad(Pose deskToWorld, DeskPage p) =>
-        Quad(deskToWorld, p.PointAt(0, 0), p.PointAt(1, 0), p.PointAt(1, 1), p.PointAt(0, 1), p.Picture, Color.White);
+        Quad(deskToWorld, p.PointAt(0, 0), p.PointAt(1, 0), p.PointAt(1, 1), p.PointAt(0, 1), p.Picture, Color.White, p.DistantPicture);
 
-    private static DeskQuad Quad(Pose m, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Texture2D? tex, Color tint) =>
-        new(m.TransformPoint(a), m.TransformPoint(b), m.TransformPoint(c), m.TransformPoint(d), tex, tint);
+    private static DeskQuad Quad(Pose m, Vector3 a, Vector3 b, Vector3 c, Vector3 d, Texture2D? tex, Color tint, Texture2D? distant = null) =>
+        new(m.TransformPoint(a), m.TransformPoint(b), m.TransformPoint(c), m.TransformPoint(d), tex, tint, distant);
 
     protected internal override void SceneCleared()
     {

@@ -29,25 +29,38 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
 
     private RaylibAudioDevice() { }
 
-    /// <summary>Opens the device, or says once in the log why there is no sound and gives none.</summary>
-    public static RaylibAudioDevice? TryOpen(Logger log)
+    /// <summary>
+    /// Opens the sound device, once for the process, without a word in the log (<see cref="TryOpen"/> says what came
+    /// of it). Safe on any thread: the app starts it beside the window, which opens in the same tenth of a second.
+    /// </summary>
+    public static void Prepare()
     {
         lock (gate)
         {
-            if (!tried)
+            if (tried) return;
+            tried = true;
+            try
             {
-                tried = true;
-                try
-                {
-                    Raylib.InitAudioDevice();
-                    ready = Raylib.IsAudioDeviceReady();
-                }
-                catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-                {
-                    log.Once("audio-device", LogLevel.Warning, $"No audio device: {e.Message}; sound is off");
-                    return null;
-                }
+                Raylib.InitAudioDevice();
+                ready = Raylib.IsAudioDeviceReady();
             }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                missing = e.Message;
+            }
+        }
+    }
+
+    private static string? missing;
+
+    /// <summary>Opens the device, or says once in the log why there is no sound and gives none.</summary>
+    public static RaylibAudioDevice? TryOpen(Logger log)
+    {
+        Prepare();
+        if (missing is not null)
+        {
+            log.Once("audio-device", LogLevel.Warning, $"No audio device: {missing}; sound is off");
+            return null;
         }
         if (!ready)
         {

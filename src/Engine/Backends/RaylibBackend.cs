@@ -16,11 +16,23 @@ public sealed class RaylibBackend : IWindowBackend
     public const int DefaultHeight = 720;
     public const int FramesPerSecond = 60;
 
-    private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).Distinct().ToArray();
+    private static readonly Key[] AllKeys = DistinctKeys();
+
+    // A plain loop: query operators over the key type are each compiled for it, in the first frame.
+    private static Key[] DistinctKeys()
+    {
+        var all = Enum.GetValues<Key>();
+        var keys = new Key[all.Length];
+        int n = 0;
+        foreach (var k in all)
+            if (k != Key.None && Array.IndexOf(keys, k, 0, n) < 0) keys[n++] = k;
+        return keys[..n];
+    }
 
     private readonly RaylibTextures textures;
     private readonly RaylibMeshes meshes;
-    private readonly RaylibSceneDrawer scene;
+    // Made when a camera first draws, so the first screens (canvases only) do not wait for its programs to compile.
+    private RaylibSceneDrawer? scene;
     private readonly RaylibUiDrawer ui;
     private bool cursorShown = true, disposed;
     private int polls;
@@ -29,7 +41,10 @@ public sealed class RaylibBackend : IWindowBackend
     private readonly QuickPress leftButton = new();
     private readonly Dictionary<Key, QuickPress> quickKeys = new();
     private readonly HashSet<Key> tappedKeys = new();
-    private readonly X11ButtonWatch? buttonWatch;
+    // Opened beside the first frames (the window library has made X safe for threads by then); until it is there,
+    // nothing is watched, which only the first hundredth of a second could miss.
+    private readonly Task<X11ButtonWatch?> buttonWatchOpening;
+    private X11ButtonWatch? buttonWatch;
     private readonly List<bool> buttonEdges = new();
     private bool watchedDown, deviceSawDown;
 
@@ -43,9 +58,8 @@ public sealed class RaylibBackend : IWindowBackend
         SetTargetFPS(FramesPerSecond);
         textures = new RaylibTextures(log);
         meshes = new RaylibMeshes(log);
-        scene = new RaylibSceneDrawer(textures, meshes);
         ui = new RaylibUiDrawer(textures);
-        buttonWatch = X11ButtonWatch.TryOpen();
+        buttonWatchOpening = Task.Run(X11ButtonWatch.TryOpen);
     }
 
     public bool IsHeadless => false;
@@ -106,10 +120,10 @@ public sealed class RaylibBackend : IWindowBackend
     /// </summary>
     private bool LeftTappedInPoll()
     {
-        if (buttonWatch is null) return false;
+        if (Watch() is not { } watch) return false;
         bool seen = IsMouseButtonDown(MouseButton.Left) || IsMouseButtonReleased(MouseButton.Left);
         bool tapped = false;
-        buttonWatch.Drain(buttonEdges);
+        watch.Drain(buttonEdges);
         foreach (bool press in buttonEdges)
         {
             if (press)
@@ -127,10 +141,17 @@ public sealed class RaylibBackend : IWindowBackend
         return tapped;
     }
 
+    private X11ButtonWatch? Watch()
+    {
+        if (buttonWatch is null && buttonWatchOpening.IsCompletedSuccessfully) buttonWatch = buttonWatchOpening.Result;
+        return buttonWatch;
+    }
+
     public void Draw(World world)
     {
         BeginDrawing();
-        scene.Draw(world);
+        if (!world.GetSystem<RenderSystem>().AnyCamera) ClearBackground(Raylib_cs.Color.Black);
+        else (scene ??= new RaylibSceneDrawer(textures, meshes)).Draw(world);
         ui.Draw(world, GetScreenHeight());
         if (screenshotPath is { } path)
         {
@@ -156,10 +177,11 @@ public sealed class RaylibBackend : IWindowBackend
     {
         if (disposed) return;
         disposed = true;
-        scene.Dispose();
+        scene?.Dispose();
         meshes.Dispose();
         textures.Dispose();
-        buttonWatch?.Dispose();
+        buttonWatchOpening.Wait(TimeSpan.FromSeconds(1));
+        Watch()?.Dispose();
         CloseWindow();
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 using RCamera = Raylib_cs.Camera3D;
-using RMaterial = Raylib_cs.Material;
+using RMesh = Raylib_cs.Mesh;
 using RShader = Raylib_cs.Shader;
 
 namespace LivePages.Engine.Backends;
@@ -16,20 +16,25 @@ internal sealed class RaylibSceneDrawer : IDisposable
     private readonly RaylibTextures textures;
     private readonly RaylibMeshes meshes;
     private readonly RShader shader;
-    private RMaterial material;
+    private readonly RaylibMeshPass pass;
+    private readonly RaylibStaticBatches batches;
     private readonly int locLit, locAmbient, locLightCount, locLightVec, locLightColor, locTiling;
     private readonly int locOverlayOn, locOverlayTiling, locNightOn, locNightTiling, locSun, locFlowOn, locFlow, locFlowDir;
     private readonly List<(float distance, MeshRenderer renderer, int part, SurfaceLook look)> transparent = new();
+    private readonly List<(float distance, RMesh mesh, Matrix4x4 pose, SurfaceLook look)> solid = new();
     private readonly List<ParticleSystem> particles = new();
+    private readonly List<(Renderer renderer, int part, SurfaceLook look)> afterDesk = new();
     private readonly List<DeskQuad> deskQuads = new();
+    private readonly RShader background;
 
     public RaylibSceneDrawer(RaylibTextures textures, RaylibMeshes meshes)
     {
         this.textures = textures;
         this.meshes = meshes;
         shader = LoadShaderFromMemory(RaylibShaders.Vertex, RaylibShaders.Fragment);
-        material = LoadMaterialDefault();
-        material.Shader = shader;
+        pass = new RaylibMeshPass(shader, () => textures.Uploads + meshes.Uploads);
+        batches = new RaylibStaticBatches(meshes, IsSolid);
+        background = LoadShaderFromMemory(RaylibShaders.BackgroundVertex, RaylibShaders.BackgroundFragment);
         locLit = GetShaderLocation(shader, "lit");
         locAmbient = GetShaderLocation(shader, "ambient");
         locLightCount = GetShaderLocation(shader, "lightCount");
@@ -50,11 +55,6 @@ internal sealed class RaylibSceneDrawer : IDisposable
     {
         var render = world.GetSystem<RenderSystem>();
         var cameras = render.Cameras();
-        if (cameras.Count == 0)
-        {
-            ClearBackground(Raylib_cs.Color.Black);
-            return;
-        }
         bool first = true;
         foreach (var cam in cameras)
         {
@@ -119,41 +119,75 @@ internal sealed class RaylibSceneDrawer : IDisposable
         bool live = tracking && DrawCameraPicture(world);
         Rlgl.SetClipPlanes(Math.Max(cam.nearClipPlane, 0.001f), Math.Max(cam.farClipPlane, cam.nearClipPlane + 0.01f));
         BeginMode3D(rcam);
-        if (tracking && !live) DrawDesk(world, cam);
         SetLights(world, render);
         transparent.Clear();
         particles.Clear();
+        afterDesk.Clear();
+        solid.Clear();
         var eye = cam.Transform.Position;
+        foreach (var b in render.Batches)
+        {
+            if (!b.IsActiveAndEnabled) continue;
+            var pose = RaylibConvert.Pose(b.Transform.LocalToWorld);
+            float distance = Vector3.DistanceSquared(eye, b.Transform.Position);
+            foreach (var (mesh, look) in batches.Get(b)) solid.Add((distance, mesh, pose, look));
+        }
+        // Solid surfaces first, so the camera image behind them (drawn next, at the far depth) fills only the
+        // pixels they leave: a ground plane over a page costs its own fill, not the page picture's as well.
         foreach (var r in render.Renderers)
         {
             if (!r.IsActiveAndEnabled) continue;
             switch (r)
             {
-                case MeshRenderer mr when mr.mesh is not null:
+                case MeshRenderer { drawnByBatch: false } mr when mr.mesh is not null:
                     var parts = meshes.Get(mr.mesh);
                     for (int i = 0; i < parts.Length; i++)
                     {
                         var look = SurfaceLook.Of(mr.MaterialForPart(i) ?? DefaultMaterial);
                         if (look.Blend != SurfaceBlend.Opaque)
                             transparent.Add((Vector3.DistanceSquared(eye, mr.Transform.Position), mr, i, look));
-                        else DrawMeshPart(mr, parts[i], look);
+                        else if (IsSolid(look))
+                            solid.Add((Vector3.DistanceSquared(eye, mr.Transform.Position), parts[i].Mesh, Pose(mr, parts[i]), look));
+                        else afterDesk.Add((mr, i, look));
                     }
                     break;
-                case LineRenderer lr:
-                    DrawRibbon(lr.WorldPoints().Select((p, i) => (p, lr.positionCount <= 1 ? 0f : i / (float)(lr.positionCount - 1))).ToList(),
-                        lr.startWidth, lr.endWidth, lr.startColor, lr.endColor, eye);
-                    break;
-                case TrailRenderer tr:
-                    // Newest point first, so the ribbon starts at the object with the start width; t is the age share.
-                    var pts = tr.Points(world.Time).Reverse()
-                        .Select(p => (p.point, Math.Clamp(p.age / Math.Max(tr.time, 1e-3f), 0f, 1f))).ToList();
-                    DrawRibbon(pts, tr.startWidth, tr.endWidth, tr.startColor, tr.endColor, eye);
+                case LineRenderer or TrailRenderer:
+                    afterDesk.Add((r, 0, default));
                     break;
                 case ParticleSystem ps when ps.particleCount > 0:
                     particles.Add(ps);
                     break;
             }
         }
+        // Near to far: software GL then skips shading what a nearer surface already hides.
+        solid.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        foreach (var (_, mesh, pose, look) in solid) DrawMeshPart(mesh, pose, look);
+        pass.End();
+        if (tracking && !live) DrawDesk(world, cam);
+        // What shows the camera image through it: opaque surfaces with see-through pixels, and the ribbons.
+        foreach (var (r, part, look) in afterDesk)
+        {
+            switch (r)
+            {
+                case MeshRenderer mr:
+                    var p = meshes.Get(mr.mesh!, seeThrough: true)[part];
+                    DrawMeshPart(p.Mesh, Pose(mr, p), look);
+                    break;
+                case LineRenderer lr:
+                    pass.End();
+                    DrawRibbon(lr.WorldPoints().Select((p, i) => (p, lr.positionCount <= 1 ? 0f : i / (float)(lr.positionCount - 1))).ToList(),
+                        lr.startWidth, lr.endWidth, lr.startColor, lr.endColor, eye);
+                    break;
+                case TrailRenderer tr:
+                    pass.End();
+                    // Newest point first, so the ribbon starts at the object with the start width; t is the age share.
+                    var pts = tr.Points(world.Time).Reverse()
+                        .Select(p => (p.point, Math.Clamp(p.age / Math.Max(tr.time, 1e-3f), 0f, 1f))).ToList();
+                    DrawRibbon(pts, tr.startWidth, tr.endWidth, tr.startColor, tr.endColor, eye);
+                    break;
+            }
+        }
+        pass.End();
         if (particles.Count > 0 || transparent.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -162,17 +196,28 @@ internal sealed class RaylibSceneDrawer : IDisposable
             transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
             foreach (var (_, mr, part, look) in transparent)
             {
-                if (look.Blend == SurfaceBlend.Additive) BeginBlendMode(BlendMode.Additive);
-                DrawMeshPart(mr, meshes.Get(mr.mesh!)[part], look);
-                if (look.Blend == SurfaceBlend.Additive) EndBlendMode();
+                bool additive = look.Blend == SurfaceBlend.Additive;
+                if (additive)
+                {
+                    pass.End();
+                    BeginBlendMode(BlendMode.Additive);
+                }
+                var p = meshes.Get(mr.mesh!, seeThrough: true)[part];
+                DrawMeshPart(p.Mesh, Pose(mr, p), look);
+                if (additive)
+                {
+                    pass.End();
+                    EndBlendMode();
+                }
             }
+            pass.End();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
         }
         EndMode3D();
     }
 
-    private static readonly Material DefaultMaterial = new();
+    internal static readonly Material DefaultMaterial = new();
 
     /// <summary>
     /// A real camera's picture behind everything, filling the screen with its aspect kept, the overflow cut off evenly
@@ -190,8 +235,16 @@ internal sealed class RaylibSceneDrawer : IDisposable
         return true;
     }
 
-    /// <summary>The camera image: the desk and its pages, drawn first and without depth so the game always shows over them.</summary>
-    /// Only the pages in or near the view are drawn, so a frame costs what shows, not how many pages lie on the desk.
+    /// <summary>Whether a surface hides what is behind it wholly: opaque, full colour, a texture without see-through pixels.</summary>
+    private bool IsSolid(SurfaceLook look) => look.Blend == SurfaceBlend.Opaque && look.Color.a >= 1f && textures.IsOpaque(look.Main.Texture);
+
+    private static Matrix4x4 Pose(MeshRenderer mr, RaylibMeshes.Part part) => RaylibConvert.Pose(part.Local, mr.Transform.LocalToWorld);
+
+    /// <summary>
+    /// The camera image: the desk and its pages, at the far depth and without writing it, so the game always shows
+    /// over them and they fill only what no solid surface covers. Only the pages in or near the view are drawn, so a
+    /// frame costs what shows, not how many pages lie on the desk.
+    /// </summary>
     private void DrawDesk(World world, Camera cam)
     {
         var tracker = world.FindSystem<DeskTracker>();
@@ -205,11 +258,13 @@ internal sealed class RaylibSceneDrawer : IDisposable
         }
         var quads = cam.orthographic ? tracker.Background : deskQuads;
         if (quads.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        BeginShaderMode(background);
         foreach (var q in quads)
         {
-            Rlgl.SetTexture(textures.Get(q.Texture).Id);
+            Rlgl.SetTexture(textures.Get(LooksSmall(cam, q) ? q.Distant : q.Texture).Id);
             Rlgl.Begin(DrawMode.Quads);
             var c = RaylibConvert.Color(q.Tint);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -221,9 +276,21 @@ internal sealed class RaylibSceneDrawer : IDisposable
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
-        Rlgl.DrawRenderBatchActive();
+        EndShaderMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Whether the quad's distant copy is drawn: no side of it spans more pixels on the screen than the copy has.</summary>
+    private static bool LooksSmall(Camera cam, DeskQuad q)
+    {
+        if (q.Distant is not { MaxUploadSide: > 0 } distant) return false;
+        var (a, b, c, d) = (cam.WorldToScreenPoint(q.A), cam.WorldToScreenPoint(q.B), cam.WorldToScreenPoint(q.C), cam.WorldToScreenPoint(q.D));
+        // A corner behind the camera has no useful screen point; such a page is near, so the full picture is drawn.
+        if (a.Z <= 0f || b.Z <= 0f || c.Z <= 0f || d.Z <= 0f) return false;
+        static float Span(Vector3 p, Vector3 q) => Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(q.X, q.Y));
+        float longest = Math.Max(Math.Max(Span(a, b), Span(d, c)), Math.Max(Span(a, d), Span(b, c)));
+        return longest <= distant.MaxUploadSide;
     }
 
     private static void Vertex(Vector3 p, float u, float v)
@@ -246,43 +313,37 @@ internal sealed class RaylibSceneDrawer : IDisposable
         if (additive) EndBlendMode();
     }
 
-    private unsafe void DrawMeshPart(MeshRenderer mr, RaylibMeshes.Part part, SurfaceLook look)
+    private void DrawMeshPart(RMesh mesh, Matrix4x4 pose, SurfaceLook look)
     {
-        int lit = look.Lit ? 1 : 0;
-        SetShaderValue(shader, locLit, &lit, ShaderUniformDataType.Int);
-        SetTiling(locTiling, look.Main);
-        int overlayOn = look.Overlay is null ? 0 : 1;
-        SetShaderValue(shader, locOverlayOn, &overlayOn, ShaderUniformDataType.Int);
-        if (look.Overlay is { } overlay) SetTiling(locOverlayTiling, overlay);
-        int nightOn = look.Night is not null && look.Sun is not null ? 1 : 0;
-        SetShaderValue(shader, locNightOn, &nightOn, ShaderUniformDataType.Int);
-        if (nightOn == 1)
+        pass.Begin();
+        pass.Set(locLit, look.Lit ? 1 : 0);
+        pass.Set(locTiling, Tiling(look.Main));
+        pass.Set(locOverlayOn, look.Overlay is null ? 0 : 1);
+        if (look.Overlay is { } overlay)
         {
-            SetTiling(locNightTiling, look.Night!.Value);
-            var s = look.Sun!.Value;
-            var sun = new Vector4(RaylibConvert.Point(new Vector3(s.X, s.Y, s.Z)), s.W);
-            SetShaderValue(shader, locSun, &sun, ShaderUniformDataType.Vec4);
+            pass.Set(locOverlayTiling, Tiling(overlay));
+            pass.Bind(1, textures.Get(overlay.Texture));
         }
-        int flowOn = look.Flow is null ? 0 : 1;
-        SetShaderValue(shader, locFlowOn, &flowOn, ShaderUniformDataType.Int);
+        bool night = look.Night is not null && look.Sun is not null;
+        pass.Set(locNightOn, night ? 1 : 0);
+        if (night)
+        {
+            pass.Set(locNightTiling, Tiling(look.Night!.Value));
+            var s = look.Sun!.Value;
+            pass.Set(locSun, new Vector4(RaylibConvert.Point(new Vector3(s.X, s.Y, s.Z)), s.W));
+            pass.Bind(2, textures.Get(look.Night!.Value.Texture));
+        }
+        pass.Set(locFlowOn, look.Flow is null ? 0 : 1);
         if (look.Flow is { } flow)
         {
-            var dir = look.FlowDirection;
-            SetShaderValue(shader, locFlow, &flow, ShaderUniformDataType.Vec4);
-            SetShaderValue(shader, locFlowDir, &dir, ShaderUniformDataType.Vec2);
+            pass.Set(locFlow, flow);
+            pass.Set(locFlowDir, look.FlowDirection);
         }
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(look.Main.Texture);
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibConvert.Color(look.Color);
-        material.Maps[(int)MaterialMapIndex.Metalness].Texture = textures.Get(look.Overlay?.Texture);
-        material.Maps[(int)MaterialMapIndex.Normal].Texture = textures.Get(look.Night?.Texture);
-        DrawMesh(part.Mesh, material, RaylibConvert.Pose(part.Local, mr.Transform.LocalToWorld));
+        pass.Bind(0, textures.Get(look.Main.Texture));
+        pass.Draw(mesh, pose, RaylibConvert.Color(look.Color));
     }
 
-    private unsafe void SetTiling(int location, TextureLayer layer)
-    {
-        var tiling = new Vector4(layer.Scale, layer.Offset.X, layer.Offset.Y);
-        SetShaderValue(shader, location, &tiling, ShaderUniformDataType.Vec4);
-    }
+    private static Vector4 Tiling(TextureLayer layer) => new(layer.Scale, layer.Offset.X, layer.Offset.Y);
 
     /// <summary>A flat strip through points (with their 0..1 place along it) turned towards the eye.</summary>
     private static void DrawRibbon(List<(Vector3 p, float t)> pts, float w0, float w1, Color c0, Color c1, Vector3 eye)
@@ -311,6 +372,8 @@ internal sealed class RaylibSceneDrawer : IDisposable
 
     public void Dispose()
     {
+        batches.Dispose();
+        UnloadShader(background);
         UnloadShader(shader);
     }
 }

@@ -106,4 +106,35 @@ internal static class RaylibShaders
             finalColor = vec4(shaded, base.a);
         }
         """;
+
+    // The camera image behind the scene: raylib's plain textured program, but every point put on the far plane
+    // (z = w), so with the depth test (less or equal) it fills only the pixels nothing was drawn on.
+    public const string BackgroundVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
+        }
+        """;
+
+    public const string BackgroundFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        }
+        """;
 }

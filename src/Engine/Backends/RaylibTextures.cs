@@ -6,8 +6,9 @@ namespace LivePages.Engine.Backends;
 
 /// <summary>
 /// GPU copies of engine textures, made on first draw and kept on the texture (released by the asset sweep or when
-/// the window closes). A PNG is uploaded from its file (or from its bytes in memory); a texture made at run time from its pixels, again whenever
-/// its pixels change (raw bytes of the same size are written over the texture in place). A file raylib cannot read is logged once and drawn as plain white.
+/// the window closes). A PNG is uploaded from its file (or from its bytes in memory); a texture made at run time from
+/// its pixels, again whenever its pixels change (raw bytes of the same size, a camera picture, are written over the
+/// texture in place). A file raylib cannot read is logged once and drawn as plain white.
 /// </summary>
 internal sealed class RaylibTextures : IDisposable
 {
@@ -15,6 +16,7 @@ internal sealed class RaylibTextures : IDisposable
     {
         public RTexture Texture;
         public int Revision;
+        public bool Opaque;
     }
 
     private readonly List<Texture2D> uploaded = new();
@@ -29,12 +31,17 @@ internal sealed class RaylibTextures : IDisposable
         UnloadImage(img);
     }
 
-    public RTexture Get(Texture2D? texture)
+    public RTexture Get(Texture2D? texture) => EntryOf(texture)?.Texture ?? White;
+
+    /// <summary>Whether every pixel of the texture is opaque (no texture draws plain white, which is).</summary>
+    public bool IsOpaque(Texture2D? texture) => EntryOf(texture)?.Opaque ?? true;
+
+    private Entry? EntryOf(Texture2D? texture)
     {
-        if (texture is null || texture.IsDestroyed) return White;
+        if (texture is null || texture.IsDestroyed) return null;
         if (texture.BackendHandle is Entry e)
         {
-            if ((texture.Pixels is null && texture.Bytes is null) || e.Revision == texture.Revision) return e.Texture;
+            if ((texture.Pixels is null && texture.Bytes is null) || e.Revision == texture.Revision) return e;
             e.Revision = texture.Revision;
             if (texture.Bytes is { } bytes && e.Texture.Id != White.Id)
             {
@@ -43,53 +50,71 @@ internal sealed class RaylibTextures : IDisposable
                 {
                     fixed (byte* p = bytes) UpdateTexture(e.Texture, p);
                 }
-                return e.Texture;
+                return e;
             }
-            UnloadTexture(e.Texture);
-            e.Texture = Upload(texture);
-            return e.Texture;
+            // A texture that could not be uploaded stands on the shared white one, which stays.
+            if (e.Texture.Id != White.Id) UnloadTexture(e.Texture);
+            (e.Texture, e.Opaque) = Upload(texture);
+            return e;
         }
-        var entry = new Entry { Texture = Upload(texture), Revision = texture.Revision };
+        var (t, opaque) = Upload(texture);
+        var entry = new Entry { Texture = t, Opaque = opaque, Revision = texture.Revision };
         texture.BackendHandle = entry;
         texture.ReleaseBackend = Release;
         uploaded.Add(texture);
-        return entry.Texture;
+        return entry;
     }
 
-    private RTexture Upload(Texture2D texture)
+    /// <summary>Textures uploaded so far (each upload rebinds the active texture slot).</summary>
+    public int Uploads { get; private set; }
+
+    private (RTexture texture, bool opaque) Upload(Texture2D texture)
     {
-        RTexture t;
-        if (texture.Pixels is { } px) t = FromPixels(texture.Width, texture.Height, px);
-        else if (texture.Bytes is { } bytes) t = FromBytes(texture.Width, texture.Height, bytes);
-        else if (texture.FilePath is { } path)
+        Uploads++;
+        if (texture.Pixels is { } px) return (Filtered(FromPixels(texture.Width, texture.Height, px)), px.All(c => c.a >= 1f));
+        if (texture.Bytes is { } raw) return (Filtered(FromBytes(texture.Width, texture.Height, raw)), true);
+        Raylib_cs.Image img;
+        if (texture.FilePath is { } path) img = LoadImage(path);
+        else if (texture.EncodedPng is { } png) img = LoadImageFromMemory(".png", png);
+        else return (White, true);
+        int side = Math.Max(img.Width, img.Height);
+        if (texture.MaxUploadSide > 0 && side > texture.MaxUploadSide)
         {
-            t = LoadTexture(path);
-            if (t.Id == 0)
-            {
-                log.Error($"Texture {texture.Name} could not be read from {path}");
-                return White;
-            }
+            float k = texture.MaxUploadSide / (float)side;
+            unsafe { ImageResize(&img, Math.Max(1, (int)(img.Width * k)), Math.Max(1, (int)(img.Height * k))); }
         }
-        else if (texture.EncodedPng is { } png)
+        bool opaque = IsOpaque(img);
+        var t = img.Width > 0 ? LoadTextureFromImage(img) : default;
+        UnloadImage(img);
+        if (t.Id == 0)
         {
-            var img = LoadImageFromMemory(".png", png);
-            int side = Math.Max(img.Width, img.Height);
-            if (texture.MaxUploadSide > 0 && side > texture.MaxUploadSide)
-            {
-                float k = texture.MaxUploadSide / (float)side;
-                unsafe { ImageResize(&img, Math.Max(1, (int)(img.Width * k)), Math.Max(1, (int)(img.Height * k))); }
-            }
-            t = LoadTextureFromImage(img);
-            UnloadImage(img);
-            if (t.Id == 0)
-            {
-                log.Error($"Texture {texture.Name} could not be decoded");
-                return White;
-            }
+            log.Error(texture.FilePath is { } file ? $"Texture {texture.Name} could not be read from {file}" : $"Texture {texture.Name} could not be decoded");
+            return (White, true);
         }
-        else return White;
+        return (Filtered(t), opaque);
+    }
+
+    private static RTexture Filtered(RTexture t)
+    {
         SetTextureFilter(t, TextureFilter.Bilinear);
         return t;
+    }
+
+    /// <summary>A picture without an alpha channel, or whose every alpha is full.</summary>
+    private static unsafe bool IsOpaque(Raylib_cs.Image img)
+    {
+        if (img.Format is PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedGrayscale or PixelFormat.UncompressedR5G6B5) return true;
+        if (img.Format == PixelFormat.UncompressedR8G8B8A8) return AlphaFull((byte*)img.Data, (long)img.Width * img.Height, 4);
+        if (img.Format == PixelFormat.UncompressedGrayAlpha) return AlphaFull((byte*)img.Data, (long)img.Width * img.Height, 2);
+        return false;
+    }
+
+    /// <summary>Whether every pixel's last byte (its alpha) is full.</summary>
+    private static unsafe bool AlphaFull(byte* pixels, long count, int bytesPerPixel)
+    {
+        for (long i = 0; i < count; i++)
+            if (pixels[i * bytesPerPixel + bytesPerPixel - 1] != 255) return false;
+        return true;
     }
 
     private static RTexture FromPixels(int w, int h, Color[] pixels)

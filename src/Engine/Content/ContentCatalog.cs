@@ -220,10 +220,10 @@ public sealed class ContentCatalog
     }
 
     /// <summary>Files of one request fetched at once at most; the rest wait for a free slot.</summary>
-    public const int ParallelFetches = 4;
+    public const int ParallelFetches = 16;
 
-    // The files are fetched together, a few at a time: one after the other, a page of many small files waits a
-    // round trip per file. Progress stays by bytes over all of them.
+    // The files are fetched together, up to sixteen at a time: one after the other (or four at a time), a page of
+    // many small files waits a round trip per file (or per four). Progress stays by bytes over all of them.
     private async Task<string> FetchWithDeps(CatalogEntry entry, IProgress<float> progress, CancellationToken cancel)
     {
         var all = new List<CatalogEntry>();

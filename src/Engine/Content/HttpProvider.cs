@@ -65,7 +65,7 @@ public sealed class HttpProvider : IContentProvider
     {
         var url = BaseUrl + "catalog.json";
         using var request = WebRequest.Get(url, Timeout);
-        while (!request.IsDone) await Task.Delay(5).ConfigureAwait(false);
+        await request.Finished.ConfigureAwait(false);
         if (!request.Succeeded) return (Array.Empty<CatalogEntry>(), $"{url}: {request.Error}");
         try
         {

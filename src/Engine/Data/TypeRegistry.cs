@@ -9,6 +9,9 @@ public static class TypeRegistry
     private static Dictionary<string, List<Type>> byName = new();
     private static int scannedAssemblies = -1;
 
+    /// <summary>Lists the component types now, so the first look-up does not wait for it (start-up runs it on another thread).</summary>
+    public static void Prepare() => Lookup("");
+
     public static Type? Find(string name)
     {
         var hit = Lookup(name);

@@ -3,7 +3,7 @@ namespace LivePages.Engine;
 /// <summary>The input of the world running on this thread.</summary>
 public static class Input
 {
-    public static InputState State => World.Require.Input;
+    public static InputState State => World.ForReading.Input;
     public static System.Numerics.Vector2 MousePosition => State.MousePosition;
     public static int TouchCount => State.TouchCount;
     public static Touch GetTouch(int index) => State.GetTouch(index);

@@ -33,6 +33,18 @@ public sealed class RenderSystem : WorldSystem
 
     internal void Remove(Renderer r) => renderers.Remove(r);
 
+    private readonly List<StaticBatch> batches = new();
+
+    /// <summary>The active static batches, in the order they were switched on.</summary>
+    public IReadOnlyList<StaticBatch> Batches => batches;
+
+    internal void AddBatch(StaticBatch b)
+    {
+        if (!batches.Contains(b)) batches.Add(b);
+    }
+
+    internal void RemoveBatch(StaticBatch b) => batches.Remove(b);
+
     private readonly List<Camera> cameras = new();
 
     internal void AddCamera(Camera c)
@@ -58,6 +70,9 @@ public sealed class RenderSystem : WorldSystem
         }
         return first;
     }
+
+    /// <summary>Whether any camera draws.</summary>
+    public bool AnyCamera => cameras.Exists(c => c.IsActiveAndEnabled);
 
     /// <summary>Cameras that draw, in ascending depth (creation order among equals).</summary>
     public List<Camera> Cameras() =>

@@ -5,6 +5,8 @@ internal sealed class HookList
 {
     private readonly List<Behaviour> items = new();
     private Behaviour?[] buffer = new Behaviour?[16];
+    // The buffer is copied again only after a change: most frames add and remove nobody.
+    private bool changed;
 
     public void Add(Behaviour b)
     {
@@ -16,18 +18,21 @@ internal sealed class HookList
         }
         if (lo < items.Count && items[lo] == b) return;
         items.Insert(lo, b);
+        changed = true;
     }
 
-    public void Remove(Behaviour b) => items.Remove(b);
+    public void Remove(Behaviour b) => changed |= items.Remove(b);
 
     public int Count => items.Count;
 
     /// <summary>The current members followed by a null terminator.</summary>
     public Behaviour?[] Snapshot()
     {
+        if (!changed) return buffer;
         if (buffer.Length < items.Count + 1) buffer = new Behaviour?[Math.Max(items.Count + 1, buffer.Length * 2)];
         items.CopyTo(buffer!, 0);
         buffer[items.Count] = null;
+        changed = false;
         return buffer;
     }
 }

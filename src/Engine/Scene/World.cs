@@ -40,13 +40,30 @@ public sealed class World : IDisposable
         Routines = new RoutineRunner(this);
         Assets = new AssetStore(this);
         current = this;
+        lock (alive)
+        {
+            alive.Add(this);
+            sole = alive.Count == 1 ? this : null;
+        }
     }
 
     /// <summary>The world bound to this thread, if any.</summary>
     public static World? Current => current;
 
     /// <summary>The world bound to this thread; engine calls made outside a world fail with a clear message.</summary>
-    public static World Require => current ?? throw new InvalidOperationException("No world is running on this thread");
+    public static World Require => current ?? NoWorld();
+
+    // Apart, so the look-up above stays small enough to inline: the facades call it in every hook.
+    private static World NoWorld() => throw new InvalidOperationException("No world is running on this thread");
+
+    // Worlds not yet disposed. A thread-static read costs a call on Linux, a fifth of a frame of many small
+    // behaviours that each read the clock; while one world is alive (the app) the read-only facades take it
+    // directly, and several (tests side by side) are told apart by thread.
+    private static readonly List<World> alive = new();
+    private static volatile World? sole;
+
+    /// <summary>The world the read-only facades (clock, input) read: the only one alive, else the one bound to this thread.</summary>
+    internal static World ForReading => sole ?? Require;
 
     /// <summary>Binds this world to the calling thread (worlds bind themselves when made and at every frame).</summary>
     public void MakeCurrent() => current = this;
@@ -152,7 +169,7 @@ public sealed class World : IDisposable
             InFixedStep = true;
             try
             {
-                RunHooks(fixedUpdaters, static b => b.RaiseFixedUpdate());
+                RunHooks<FixedUpdateHook>(fixedUpdaters);
                 Routines.ResumeFixed();
                 ForSystems(FixedDeltaTime, static (s, d) => s.FixedStep(d));
             }
@@ -161,13 +178,13 @@ public sealed class World : IDisposable
         // A frame that needed more steps than allowed drops the backlog instead of spiralling.
         if (fixedAccumulator > FixedDeltaTime) fixedAccumulator = FixedDeltaTime;
 
-        RunHooks(updaters, static b => b.RaiseUpdate());
+        RunHooks<UpdateHook>(updaters);
         Routines.ResumeFrame();
         Routines.RunInvokes();
         RunDelayedDestroys();
         float adt = frameDelta;
         ForSystems(adt, static (s, d) => s.Animate(d));
-        RunHooks(lateUpdaters, static b => b.RaiseLateUpdate());
+        RunHooks<LateUpdateHook>(lateUpdaters);
 
         Backend.Draw(this);
         Routines.ResumeEndOfFrame();
@@ -176,7 +193,7 @@ public sealed class World : IDisposable
     }
 
     /// <summary>The immediate-mode GUI pass; the backend calls it while it draws.</summary>
-    public void RunGuiPass() => RunHooks(guiHooks, static b => b.RaiseOnGUI());
+    public void RunGuiPass() => RunHooks<GuiHook>(guiHooks);
 
     private void ForSystems(Action<WorldSystem> call) => ForSystems(call, static (s, c) => c(s));
 
@@ -190,20 +207,40 @@ public sealed class World : IDisposable
         }
     }
 
-    private void RunHooks(HookList list, Action<Behaviour> hook)
+    // The per-frame hooks as types, so each pass is compiled with its call inlined: a frame of many behaviours
+    // costs little more than their own calls.
+    private interface IFrameHook { void Call(Behaviour b); }
+    private readonly struct UpdateHook : IFrameHook { public void Call(Behaviour b) => b.RaiseUpdate(); }
+    private readonly struct LateUpdateHook : IFrameHook { public void Call(Behaviour b) => b.RaiseLateUpdate(); }
+    private readonly struct FixedUpdateHook : IFrameHook { public void Call(Behaviour b) => b.RaiseFixedUpdate(); }
+    private readonly struct GuiHook : IFrameHook { public void Call(Behaviour b) => b.RaiseOnGUI(); }
+
+    private void RunHooks<THook>(HookList list) where THook : struct, IFrameHook
     {
         var snapshot = list.Snapshot();
-        for (int i = 0; i < snapshot.Length; i++)
+        var previous = RunningBehaviour;
+        int i = 0;
+        // The guard is entered again only after a hook threw, not once per behaviour.
+        while (i < snapshot.Length && snapshot[i] is not null)
         {
-            var b = snapshot[i];
-            if (b is null) break;
-            if (!b.started || !b.IsActiveAndEnabled) continue;
-            var previous = RunningBehaviour;
-            RunningBehaviour = b;
-            try { hook(b); }
-            catch (Exception e) { Log.Exception(e, b.ToString()); }
-            finally { RunningBehaviour = previous; }
+            try
+            {
+                for (; i < snapshot.Length; i++)
+                {
+                    var b = snapshot[i];
+                    if (b is null) break;
+                    if (!b.started || !b.IsActiveAndEnabled) continue;
+                    RunningBehaviour = b;
+                    default(THook).Call(b);
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, snapshot[i]!.ToString());
+                i++;
+            }
         }
+        RunningBehaviour = previous;
     }
 
     private void RunPendingStarts()
@@ -561,5 +598,10 @@ public sealed class World : IDisposable
         ClearScene();
         foreach (var s in systems) (s as IDisposable)?.Dispose();
         if (current == this) current = null;
+        lock (alive)
+        {
+            alive.Remove(this);
+            sole = alive.Count == 1 ? alive[0] : null;
+        }
     }
 }
