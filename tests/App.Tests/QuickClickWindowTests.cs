@@ -18,12 +18,15 @@ public class QuickClickWindowTests
         Directory.CreateDirectory(dir);
         string data = Path.Combine(dir, "data"), shot = Path.Combine(dir, "shot.png"), record = Path.Combine(dir, "input.txt");
         var script = Path.Combine(dir, "drive.sh");
-        // The agreement button's centre in a 1280 x 720 window (top-left pixels, as the tool counts).
+        // The agreement button's centre in a 1280 x 720 window (top-left pixels, as the tool counts). The window is the
+        // app's own, found by its process, on a display of its own; the click and the key are real device events
+        // (not sent to the window), as a tool's quick click is.
         File.WriteAllText(script, $"""
             #!/bin/bash
             dotnet "{Path.Combine(AppContext.BaseDirectory, "LivePages.dll")}" --data-dir "{data}" --frames 400 --screenshot "{shot}" --record "{record}" &
             app=$!
-            window=$(timeout 30 "{xdotool}" search --sync --onlyvisible --name LivePages | head -1)
+            window=$(timeout 30 "{xdotool}" search --sync --onlyvisible --pid "$app" | head -1)
+            if [ -z "$window" ]; then echo "no window of process $app"; kill $app; exit 3; fi
             sleep 1.5
             "{xdotool}" mousemove --sync --window "$window" 640 605
             sleep 0.3
@@ -32,28 +35,12 @@ public class QuickClickWindowTests
             "{xdotool}" key Return
             wait $app
             """.Replace("\r", ""));
-        var launcher = WindowRun.Launcher()!;
-        var psi = new ProcessStartInfo(launcher.Length > 0 ? launcher[0] : "bash")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var a in launcher.Skip(1)) psi.ArgumentList.Add(a);
-        if (launcher.Length > 0) psi.ArgumentList.Add("bash");
+        var psi = new ProcessStartInfo("bash");
         psi.ArgumentList.Add(script);
         try
         {
-            using var p = Process.Start(psi)!;
-            var stderr = p.StandardError.ReadToEndAsync();
-            var output = p.StandardOutput.ReadToEnd();
-            if (!p.WaitForExit(90_000))
-            {
-                p.Kill(entireProcessTree: true);
-                Assert.Fail("the app did not finish");
-            }
-            output += stderr.Result;
-            Assert.True(p.ExitCode == 0, output);
+            var (code, output) = WindowRun.Run(psi, TimeSpan.FromSeconds(90));
+            Assert.True(code == 0, output);
 
             var input = File.ReadAllLines(record);
             Assert.Contains(input, l => l.Contains(" down ", StringComparison.Ordinal));
