@@ -31,7 +31,13 @@ public static class StartupSettings
     /// <summary>The maker's web page for the product, opened from the help screen.</summary>
     public static string SiteUrl { get => S.siteUrl; set => S.siteUrl = value; }
 
-    /// <summary>Takes the site address from the option, else from the settings file; a broken file is logged and skipped.</summary>
+    /// <summary>The largest settings file read; a few lines of settings are far below it.</summary>
+    public const int MaxSettingsBytes = 1 << 20;
+
+    /// <summary>
+    /// Takes the site address from the option, else from the settings file. A file that cannot be read, or whose
+    /// shape or address is not what it should be, is logged and skipped (the default stays).
+    /// </summary>
     public static void Apply(string? siteUrlOption)
     {
         if (!string.IsNullOrWhiteSpace(siteUrlOption))
@@ -43,14 +49,33 @@ public static class StartupSettings
         if (!File.Exists(path)) return;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path), TemplateReader.JsonOptions);
-            if (doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("siteUrl", out var url)
-                && url.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(url.GetString()))
-                SiteUrl = url.GetString()!;
+            using var doc = JsonDocument.Parse(LimitedFile.ReadAll(path, MaxSettingsBytes), TemplateReader.JsonOptions);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                Log.Warning($"Settings {path} are skipped: the file holds {Shape(root)}, not an object such as {{ \"siteUrl\": \"https://...\" }}");
+                return;
+            }
+            if (root.TryGetProperty("siteUrl", out var url))
+            {
+                if (url.ValueKind == JsonValueKind.String && DeviceServices.IsWebAddress(url.GetString())) SiteUrl = url.GetString()!;
+                else Log.Warning($"Settings {path}: \"siteUrl\" is {Shape(url)}, not an http:// or https:// address; it is skipped");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             Log.Warning($"Settings {path} cannot be read: {e.Message}");
         }
     }
+
+    /// <summary>What a JSON value is, for a warning: "a list", "a number (42)", "the text \"ftp://x\"".</summary>
+    private static string Shape(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => $"the text \"{value.GetString()}\"",
+        JsonValueKind.Number => $"a number ({value.GetRawText()})",
+        JsonValueKind.True or JsonValueKind.False => $"{value.GetRawText()}",
+        _ => "null",
+    };
 }

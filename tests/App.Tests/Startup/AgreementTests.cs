@@ -35,6 +35,30 @@ public class AgreementTests
     }
 
     [Theory]
+    [InlineData("huge")]
+    [InlineData("endless")]
+    public void A_marker_file_of_any_size_is_told_from_its_first_five_bytes(string kind)
+    {
+        using var s = new Scratch();
+        var path = Path.Combine(s.Storage, "agree.sav");
+        Directory.CreateDirectory(s.Storage);
+        if (kind == "endless") File.CreateSymbolicLink(path, "/dev/zero");
+        else
+        {
+            using var f = File.Create(path);
+            f.Write(new byte[] { 0xAA, 0xBB, 0xCC, 0xDD });
+            f.SetLength(200L << 20);
+        }
+        using var w = s.World();
+        var (agreement, start) = Screens();
+        w.Step(2);
+        Assert.False(start.ActiveSelf);
+        Assert.False(agreement.IsDestroyed);
+        // Read whole, an endless file would end in a read error after gigabytes.
+        Assert.DoesNotContain(w.Log.Lines, l => l.Level != LogLevel.Info);
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("AABBCCDD00")]
     public void Accepting_writes_exactly_the_four_bytes_and_opens_the_start_screen(string? markerHex)
