@@ -24,6 +24,9 @@ public class WindowSmokeTests
         Assert.True(Green(png[560, 530]), $"OK button: {png[560, 530]}");
         Assert.True(Dark(png[100, 650]), $"background: {png[100, 650]}");
         Assert.Contains("Run Enable", output);
+        // Without a sound device the native sound libraries' own complaints stay in the log file, off the terminal.
+        Assert.DoesNotContain("ALSA lib", output);
+        Assert.DoesNotContain("WARNING: AUDIO", output);
     }
 
     [WindowFact]

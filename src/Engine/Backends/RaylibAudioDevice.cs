@@ -39,7 +39,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
                 tried = true;
                 try
                 {
-                    Raylib.InitAudioDevice();
+                    var chatter = NativeChatter.Catch();
+                    try { Raylib.InitAudioDevice(); }
+                    finally { chatter.ReleaseInto(log, "The sound library, opening the playback device"); }
                     ready = Raylib.IsAudioDeviceReady();
                 }
                 catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

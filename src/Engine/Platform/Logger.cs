@@ -47,9 +47,10 @@ public sealed class Logger
 
     public void Clear() => lines.Clear();
 
-    /// <summary>Standard output: info lines as they are, warnings and errors with their level in front.</summary>
+    /// <summary>Standard output: info lines as they are, warnings and errors with their level in front, no details.</summary>
     public static void ToConsole(LogLine line)
     {
+        if (line.Level == LogLevel.Detail) return;
         var text = line.Level switch
         {
             LogLevel.Warning => "warning: " + line.Text,
