@@ -40,15 +40,7 @@ public class AgreementTests
     public void A_marker_file_of_any_size_is_told_from_its_first_five_bytes(string kind)
     {
         using var s = new Scratch();
-        var path = Path.Combine(s.Storage, "agree.sav");
-        Directory.CreateDirectory(s.Storage);
-        if (kind == "endless") File.CreateSymbolicLink(path, "/dev/zero");
-        else
-        {
-            using var f = File.Create(path);
-            f.Write(new byte[] { 0xAA, 0xBB, 0xCC, 0xDD });
-            f.SetLength(200L << 20);
-        }
+        s.WriteOversized("storage/agree.sav", kind, 200L << 20, new byte[] { 0xAA, 0xBB, 0xCC, 0xDD });
         using var w = s.World();
         var (agreement, start) = Screens();
         w.Step(2);

@@ -7,20 +7,28 @@ public class ContentOverHttpTests
 {
     private static readonly System.Numerics.Vector2 OkCentre = new(640, 160);
 
+    /// <summary>The app's own content served over HTTP, its main scene opened past the start screens.</summary>
+    private static TestWorld MainSceneOver(StaticServer server, Scratch s)
+    {
+        var w = new TestWorld();
+        var world = w.World;
+        world.Content = HttpProvider.LoadCatalog(server.BaseUrl, Path.Combine(s.Storage, "content-cache"), out var error);
+        Assert.Null(error);
+        DeskTracker.Of(world).UserControl = false;
+        SceneManager.Of(world).LoadSceneAsync("MainScene");
+        Assert.True(ContentServer.Pump(w, () => DeskTracker.Of(world).Desk.Pages.Count > 0), string.Join("\n", w.Log.Lines));
+        world.FindByName("StartCanvas")!.SetActive(false);
+        w.Step(2);
+        return w;
+    }
+
     [Fact]
     public void A_page_served_over_http_plays_to_its_start_message_and_starts_with_its_controls_pictures_fetched()
     {
         using var s = new Scratch();
         using var server = new StaticServer().ServeFolder(Path.Combine(AppContext.BaseDirectory, "content"));
-        using var w = new TestWorld();
+        using var w = MainSceneOver(server, s);
         var world = w.World;
-        world.Content = HttpProvider.LoadCatalog(server.BaseUrl, Path.Combine(s.Storage, "content-cache"), out var error);
-        Assert.Null(error);
-        DeskTracker.Of(world).UserControl = false;
-        var open = SceneManager.Of(world).LoadSceneAsync("MainScene");
-        Assert.True(ContentServer.Pump(w, () => DeskTracker.Of(world).Desk.Pages.Count > 0), string.Join("\n", w.Log.Lines));
-        world.FindByName("StartCanvas")!.SetActive(false);
-        w.Step(2);
 
         var tracker = DeskTracker.Of(world);
         tracker.Camera.PlaceOver(tracker.Desk.Find("T34-A")!, DeskCamera.ViewingPitch);
@@ -40,15 +48,8 @@ public class ContentOverHttpTests
     {
         using var s = new Scratch();
         using var server = new StaticServer().ServeFolder(Path.Combine(AppContext.BaseDirectory, "content"));
-        using var w = new TestWorld();
+        using var w = MainSceneOver(server, s);
         var world = w.World;
-        world.Content = HttpProvider.LoadCatalog(server.BaseUrl, Path.Combine(s.Storage, "content-cache"), out var error);
-        Assert.Null(error);
-        DeskTracker.Of(world).UserControl = false;
-        SceneManager.Of(world).LoadSceneAsync("MainScene");
-        Assert.True(ContentServer.Pump(w, () => DeskTracker.Of(world).Desk.Pages.Count > 0), string.Join("\n", w.Log.Lines));
-        world.FindByName("StartCanvas")!.SetActive(false);
-        w.Step(2);
 
         // The server goes away for this one picture: every try's connection is cut before an answer.
         server.Drop("textures/ui/joystick_base.png", 100);

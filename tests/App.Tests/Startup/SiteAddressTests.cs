@@ -68,10 +68,7 @@ public class SiteAddressTests
     public void A_settings_file_past_its_size_limit_is_refused_unread(string kind)
     {
         using var s = new Scratch();
-        var path = Path.Combine(s.Storage, "settings.json");
-        Directory.CreateDirectory(s.Storage);
-        if (kind == "endless") File.CreateSymbolicLink(path, "/dev/zero");
-        else using (var f = File.Create(path)) f.SetLength(StartupSettings.MaxSettingsBytes + 1);
+        var path = s.WriteOversized("storage/settings.json", kind, StartupSettings.MaxSettingsBytes + 1);
         using var w = s.World();
         StartupSettings.Apply(null);
         Assert.Equal(StartupSettings.DefaultSiteUrl, StartupSettings.SiteUrl);
