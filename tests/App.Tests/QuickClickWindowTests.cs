@@ -55,4 +55,37 @@ public class QuickClickWindowTests
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
     }
+
+    [XdotoolWindowFact]
+    public void A_double_press_of_the_back_key_between_two_frames_quits()
+    {
+        var xdotool = XdotoolWindowFactAttribute.Xdotool!;
+        var dir = Path.Combine(Path.GetTempPath(), "livepages-quick-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var script = Path.Combine(dir, "drive.sh");
+        // Two presses 5 ms apart: both land between two frames, and each is a back event (the second one quits).
+        File.WriteAllText(script, $"""
+            #!/bin/bash
+            dotnet "{Path.Combine(AppContext.BaseDirectory, "LivePages.dll")}" --data-dir "{Path.Combine(dir, "data")}" --frames 1500 &
+            app=$!
+            window=$(timeout 30 "{xdotool}" search --sync --onlyvisible --pid "$app" | head -1)
+            if [ -z "$window" ]; then echo "no window of process $app"; kill $app; exit 3; fi
+            sleep 2
+            "{xdotool}" mousemove --sync --window "$window" 600 300
+            "{xdotool}" key --delay 5 Escape Escape
+            wait $app
+            """.Replace("\r", ""));
+        var psi = new ProcessStartInfo("bash");
+        psi.ArgumentList.Add(script);
+        try
+        {
+            var (code, output) = WindowRun.Run(psi, TimeSpan.FromSeconds(90));
+            Assert.True(code == 0, output);
+            Assert.Contains("\nQuit\n", output.Replace("\r", ""));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
 }
