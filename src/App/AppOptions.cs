@@ -29,6 +29,7 @@ public sealed class AppOptions
                                  else ~/.local/share/LivePages; the log is livepages.log there)
           --scene NAME           open this scene first instead of the start-up road
           --page KEY             start with the camera over the page with this key (tank, volcano, ...)
+                                 or this printed title (T-34, Cruise Ship)
           --screenshot FILE      write the window's picture after the last frame (with --frames)
           --input FILE           replay input from FILE (see README)
           --record FILE          write this session's input to FILE in the replay format
