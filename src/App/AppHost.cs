@@ -49,7 +49,7 @@ public static class AppHost
         AudioStartup.Configure(world, options.Headless, options.MicrophoneFile);
         if (options.Page is { } page)
         {
-            DeskTracker.Of(world).StartPage = name => PageChoice.Matches(page, name);
+            DeskTracker.Of(world).StartPage = names => PageChoice.Choose(page, names);
             DeskTracker.Of(world).StartPageMissing = names => PageChoice.Missing(page, names);
         }
         world.GetSystem<EnterPressesOk>();

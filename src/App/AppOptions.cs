@@ -26,9 +26,11 @@ public sealed class AppOptions
           --help                 show this text and exit
           --headless             run without a window (with --frames, for tests and tools)
           --frames N             stop after N frames and exit
-          --data-dir DIR         private storage folder (default $XDG_DATA_HOME/LivePages)
+          --data-dir DIR         private storage folder (default $XDG_DATA_HOME/LivePages,
+                                 else ~/.local/share/LivePages; the log is livepages.log there)
           --scene NAME           open this scene first instead of the start-up road
           --page KEY             start with the camera over the page with this key (tank, volcano, ...)
+                                 or this printed title (T-34, Cruise Ship)
           --screenshot FILE      write the window's picture after the last frame (with --frames)
           --input FILE           replay input from FILE (see README)
           --record FILE          write this session's input to FILE in the replay format
@@ -106,11 +108,35 @@ public sealed class AppOptions
     private static string CheckContentUrl(string value)
     {
         if (Uri.TryCreate(value, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
-            && uri.Host.Length > 0)
+            && uri.Host.Length > 0 && uri.Port > 0)
             return value;
+        if (IsServerAddress(value)) throw new FormatException($"--content-url \"{value}\" {ServerAddressProblem(value)}");
         bool looksLikeAddress = value.Contains("://", StringComparison.Ordinal);
         if (!looksLikeAddress && Directory.Exists(value)) return Path.GetFullPath(value);
         throw new FormatException($"--content-url \"{value}\" is neither an http:// or https:// address nor an existing local content folder");
+    }
+
+    /// <summary>What is wrong with an http(s) address that does not parse: most often its port.</summary>
+    private static string ServerAddressProblem(string value)
+    {
+        var authority = value[(value.IndexOf("://", StringComparison.Ordinal) + 3)..];
+        int end = authority.IndexOfAny(new[] { '/', '?', '#' });
+        if (end >= 0) authority = authority[..end];
+        authority = authority[(authority.LastIndexOf('@') + 1)..];
+        // After the host (an IPv6 host is in brackets and holds colons of its own).
+        int hostEnd = authority.StartsWith('[') ? authority.IndexOf(']') + 1 : 0;
+        int colon = hostEnd < 0 ? -1 : authority.IndexOf(':', hostEnd);
+        string host = colon < 0 ? authority : authority[..colon];
+        if (host.Length == 0) return "has no host name";
+        if (colon >= 0)
+        {
+            var port = authority[(colon + 1)..];
+            if (port.Length == 0) return "has a colon but no port after its host";
+            if (!port.All(char.IsAsciiDigit)) return $"has the port \"{port}\", which is not a number";
+            if (!int.TryParse(port, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1 || n > 65535)
+                return $"has the port {port}; a port is a number from 1 to 65535";
+        }
+        return $"is not a valid address (host \"{host}\")";
     }
 
     /// <summary>Whether a checked content address is a server's (else it is a local content folder).</summary>

@@ -13,7 +13,7 @@ public static class Program
         }
         if (options.Help)
         {
-            Console.Out.Write(AppOptions.Usage);
+            Console.Out.WriteLine(AppOptions.Usage);
             return 0;
         }
         return AppHost.Run(options);

@@ -25,6 +25,9 @@ public class WindowSmokeTests
         Assert.True(Dark(png[100, 650]), $"background: {png[100, 650]}");
         Assert.Contains("Run Enable", output);
         Assert.Contains("First frame drawn", output);
+        // Without a sound device the native sound libraries' own complaints stay in the log file, off the terminal.
+        Assert.DoesNotContain("ALSA lib", output);
+        Assert.DoesNotContain("WARNING: AUDIO", output);
     }
 
     [WindowFact]

@@ -111,13 +111,25 @@ public class MicrophoneTests
         Assert.True(w.Log.Contains("Microphone: recording ended, Ship (Listener) is gone"));
     }
 
-    [Fact]
-    public void A_microphone_file_that_cannot_be_read_is_reported_and_the_key_microphone_takes_over()
+    [Theory]
+    [InlineData("missing", "")]
+    [InlineData("huge", ": it is larger than 32 MB")]
+    [InlineData("endless", ": it is larger than 32 MB")]
+    public void A_microphone_file_that_cannot_be_read_is_reported_and_the_key_microphone_takes_over(string kind, string reason)
     {
+        using var dir = new TempContent();
+        var path = kind switch
+        {
+            "missing" => Path.Combine(dir.Folder, "none.wav"),
+            "endless" => "/dev/zero",
+            _ => Path.Combine(dir.Folder, "huge.wav"),
+        };
+        if (kind == "huge")
+            using (var f = File.Create(path)) f.SetLength(FileMicrophone.MaxBytes + 1L);
         using var w = new TestWorld();
-        MicrophoneSystem.Of(w.World).MicrophoneFile = "/nonexistent/mic.wav";
+        MicrophoneSystem.Of(w.World).MicrophoneFile = path;
         Assert.NotNull(Microphone.Start(null, true, 1, 44100));
-        Assert.True(w.Log.Contains("Microphone file /nonexistent/mic.wav cannot be used"));
+        Assert.True(w.Log.Contains($"Microphone file {path} cannot be used{reason}"), string.Join("\n", w.Log.Lines));
         Assert.StartsWith("Keyboard", Microphone.Devices[0]);
     }
 

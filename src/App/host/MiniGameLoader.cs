@@ -43,6 +43,9 @@ public sealed class MiniGameLoader : Behaviour
     /// <summary>The page key: the marker's name after normalising.</summary>
     public string PageName => GameObject.Name;
 
+    /// <summary>How many times this loader has wired a game and raised its enable (a watcher's count; nothing reads it).</summary>
+    public int GamesEnabled { get; private set; }
+
     /// <summary>The content address of the page's mini-game template.</summary>
     public string Address => adressAsset + GameObject.Name + ".prefab";
 
@@ -223,6 +226,7 @@ public sealed class MiniGameLoader : Behaviour
         string page = PageName;
         hub.ManualStartButton.AddListener(() => Report("Start Game", page));
         hub.ManualFinishButton.AddListener(() => Report("Finish Game", page));
+        GamesEnabled++;
         hub.enable.Invoke();
     }
 

@@ -33,7 +33,8 @@ public sealed class AgreementScript : Behaviour
         try
         {
             if (!File.Exists(path)) return false;
-            return File.ReadAllBytes(path).AsSpan().SequenceEqual(Marker);
+            // One byte past the marker is enough to tell a longer file; the rest is never read.
+            return LimitedFile.ReadStart(path, Marker.Length + 1).AsSpan().SequenceEqual(Marker);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

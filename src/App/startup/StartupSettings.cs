@@ -40,7 +40,14 @@ public static class StartupSettings
     /// <summary>The camera's diagonal field of view the settings file gives, in degrees, if any.</summary>
     public static float? FieldOfView { get => S.fieldOfView; set => S.fieldOfView = value; }
 
-    /// <summary>Takes the site address from the option, else from the settings file; a broken file is logged and skipped.</summary>
+    /// <summary>The largest settings file read; a few lines of settings are far below it.</summary>
+    public const int MaxSettingsBytes = 1 << 20;
+
+    /// <summary>
+    /// Takes the site address from the option, else from the settings file, and the camera settings from the file.
+    /// A file that cannot be read, or whose shape or values are not what they should be, is logged and skipped (the
+    /// defaults stay).
+    /// </summary>
     public static void Apply(string? siteUrlOption)
     {
         if (!string.IsNullOrWhiteSpace(siteUrlOption)) SiteUrl = siteUrlOption;
@@ -48,24 +55,44 @@ public static class StartupSettings
         if (!File.Exists(path)) return;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path), TemplateReader.JsonOptions);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return;
+            using var doc = JsonDocument.Parse(LimitedFile.ReadAll(path, MaxSettingsBytes), TemplateReader.JsonOptions);
             var root = doc.RootElement;
-            if (string.IsNullOrWhiteSpace(siteUrlOption) && root.TryGetProperty("siteUrl", out var url)
-                && url.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(url.GetString()))
-                SiteUrl = url.GetString()!;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                Log.Warning($"Settings {path} are skipped: the file holds {Shape(root)}, not an object such as {{ \"siteUrl\": \"https://...\" }}");
+                return;
+            }
+            if (string.IsNullOrWhiteSpace(siteUrlOption) && root.TryGetProperty("siteUrl", out var url))
+            {
+                if (url.ValueKind == JsonValueKind.String && DeviceServices.IsWebAddress(url.GetString())) SiteUrl = url.GetString()!;
+                else Log.Warning($"Settings {path}: \"siteUrl\" is {Shape(url)}, not an http:// or https:// address; it is skipped");
+            }
             if (root.TryGetProperty("camera", out var camera))
-                Camera = camera.ValueKind switch
-                {
-                    JsonValueKind.String => camera.GetString(),
-                    JsonValueKind.Number => camera.GetRawText(),
-                    _ => Camera,
-                };
-            if (root.TryGetProperty("fieldOfView", out var fov) && fov.ValueKind == JsonValueKind.Number && fov.TryGetSingle(out var degrees)) FieldOfView = degrees;
+            {
+                if (camera.ValueKind == JsonValueKind.String) Camera = camera.GetString();
+                else if (camera.ValueKind == JsonValueKind.Number) Camera = camera.GetRawText();
+                else Log.Warning($"Settings {path}: \"camera\" is {Shape(camera)}, not a webcam number, a file or \"desk\"; it is skipped");
+            }
+            if (root.TryGetProperty("fieldOfView", out var fov))
+            {
+                if (fov.ValueKind == JsonValueKind.Number && fov.TryGetSingle(out var degrees)) FieldOfView = degrees;
+                else Log.Warning($"Settings {path}: \"fieldOfView\" is {Shape(fov)}, not a number of degrees; it is skipped");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             Log.Warning($"Settings {path} cannot be read: {e.Message}");
         }
     }
+
+    /// <summary>What a JSON value is, for a warning: "a list", "a number (42)", "the text \"ftp://x\"".</summary>
+    private static string Shape(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.String => $"the text \"{value.GetString()}\"",
+        JsonValueKind.Number => $"a number ({value.GetRawText()})",
+        JsonValueKind.True or JsonValueKind.False => $"{value.GetRawText()}",
+        _ => "null",
+    };
 }

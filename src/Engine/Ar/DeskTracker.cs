@@ -58,8 +58,11 @@ public sealed class DeskTracker : WorldSystem
     /// <summary>Whether the desktop's mouse and keys move the device camera.</summary>
     public bool UserControl { get; set; } = true;
 
-    /// <summary>Picks the page the camera starts over (by target name) when the first pages are laid out; none: beside the desk.</summary>
-    public Func<string, bool>? StartPage { get; set; }
+    /// <summary>
+    /// Chooses, from the desk's target names, the page the camera starts over when the first pages are laid out; none
+    /// (or a chooser that gives none): beside the desk.
+    /// </summary>
+    public Func<IReadOnlyList<string>, string?>? StartPage { get; set; }
 
     /// <summary>The warning when no page is the start page, given the desk's target names; none: a plain warning.</summary>
     public Func<IEnumerable<string>, string>? StartPageMissing { get; set; }
@@ -302,14 +305,16 @@ public sealed class DeskTracker : WorldSystem
         if (cameraPlaced || Desk.Pages.Count == 0) return;
         cameraPlaced = true;
         if (session is not null) FitLens(session);
-        var start = StartPage is null ? null : Desk.Pages.FirstOrDefault(p => StartPage(p.Name));
+        var names = Desk.Pages.Select(p => p.Name).ToList();
+        var chosen = StartPage?.Invoke(names);
+        var start = chosen is null ? null : Desk.Pages.FirstOrDefault(p => p.Name == chosen);
         if (start is not null)
         {
             Camera.PlaceOver(start, DeskCamera.ViewingPitch);
             return;
         }
         if (StartPage is not null)
-            World.Log.Warning((StartPageMissing?.Invoke(Desk.Pages.Select(p => p.Name)) ?? "No page of the desk is the start page asked for")
+            World.Log.Warning((StartPageMissing?.Invoke(names) ?? "No page of the desk is the start page asked for")
                 + "; the camera starts beside the desk");
         // High over the middle of the desk, looking straight down: the whole desk in view, every page too far to be recognised.
         var b = Desk.Bounds(0f);

@@ -17,8 +17,12 @@ namespace LivePages.Engine;
 /// </summary>
 public sealed class ImageTargetDatabase
 {
-    /// <summary>Characters a target name may not hold; names stay plain so nothing can read them as paths.</summary>
-    private static readonly char[] ForbiddenNameChars = { '/', '\\', ':', '*', '?', '"', '<', '>', '|' };
+    /// <summary>
+    /// The one rule for target names: letters, digits, "_" and "-". A name becomes an object's name, a page key, a
+    /// content address and a file name in the data file, so it stays a plain word that no reader can take for a path,
+    /// an escape or a home folder ("..", ".", "%2e%2e", "~root" alike).
+    /// </summary>
+    public static bool IsPlainName(string name) => name.Length > 0 && name.All(c => char.IsLetterOrDigit(c) || c is '_' or '-');
 
     /// <summary>A database description larger than this is refused rather than read.</summary>
     public const long MaxDescriptionBytes = 1 << 20;
@@ -96,10 +100,9 @@ public sealed class ImageTargetDatabase
 
     private static void CheckName(string name, string shown, int line)
     {
-        if (name.Length == 0 || name.Trim().Length != name.Length)
-            throw new DatasetException(shown, $"line {line}: the target name \"{name}\" is empty or has spaces at its ends");
-        if (name.IndexOfAny(ForbiddenNameChars) >= 0 || name.Any(char.IsControl) || name.Contains("..", StringComparison.Ordinal))
-            throw new DatasetException(shown, $"line {line}: the target name \"{name}\" holds path characters");
+        if (name.Length == 0) throw new DatasetException(shown, $"line {line}: the target name is empty");
+        if (!IsPlainName(name))
+            throw new DatasetException(shown, $"line {line}: the target name \"{name}\" may hold only letters, digits, \"_\" and \"-\"");
     }
 
     private static Vector2 ParseSize(string text, string name, string shown, int line)

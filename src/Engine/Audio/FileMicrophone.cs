@@ -3,14 +3,17 @@ namespace LivePages.Engine;
 /// <summary>A microphone that "hears" a WAV file, round and round, mixed to mono and resampled to the recording rate.</summary>
 public sealed class FileMicrophone : IMicrophoneSource
 {
+    /// <summary>The largest microphone file read: over three minutes of CD-quality stereo.</summary>
+    public const int MaxBytes = 32 << 20;
+
     private readonly WavReader.Wav wav;
     private float[] samples = Array.Empty<float>();
     private long cursor;
 
-    /// <summary>Reads the file now; a missing or bad file fails here with the reason.</summary>
+    /// <summary>Reads the file now; a missing, bad or too large file fails here with the reason.</summary>
     public FileMicrophone(string path)
     {
-        wav = WavReader.Read(File.ReadAllBytes(path));
+        wav = WavReader.Read(LimitedFile.ReadAll(path, MaxBytes));
         if (wav.Frames == 0) throw new InvalidDataException("the sound has no samples");
         DeviceName = "File " + Path.GetFileName(path);
     }

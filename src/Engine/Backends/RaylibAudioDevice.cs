@@ -41,7 +41,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             tried = true;
             try
             {
-                Raylib.InitAudioDevice();
+                var chatter = NativeChatter.Catch();
+                try { Raylib.InitAudioDevice(); }
+                finally { said = chatter.Release(); }
                 ready = Raylib.IsAudioDeviceReady();
             }
             catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -52,11 +54,15 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     }
 
     private static string? missing;
+    // What the sound libraries printed while the device opened, for the log file of the first world that asks.
+    private static string? said;
 
     /// <summary>Opens the device, or says once in the log why there is no sound and gives none.</summary>
     public static RaylibAudioDevice? TryOpen(Logger log)
     {
         Prepare();
+        if (Interlocked.Exchange(ref said, null) is { Length: > 0 } chatter)
+            log.Write(LogLevel.Detail, $"The sound library, opening the playback device:\n{chatter}");
         if (missing is not null)
         {
             log.Once("audio-device", LogLevel.Warning, $"No audio device: {missing}; sound is off");

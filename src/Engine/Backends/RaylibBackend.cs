@@ -19,6 +19,13 @@ public sealed class RaylibBackend : IWindowBackend
     private static readonly Key[] AllKeys = DistinctKeys();
 
     // A plain loop: query operators over the key type are each compiled for it, in the first frame.
+    private static Dictionary<Key, QuickPress> QuickPresses()
+    {
+        var presses = new Dictionary<Key, QuickPress>(AllKeys.Length);
+        foreach (var k in AllKeys) presses[k] = new QuickPress();
+        return presses;
+    }
+
     private static Key[] DistinctKeys()
     {
         var all = Enum.GetValues<Key>();
@@ -39,8 +46,8 @@ public sealed class RaylibBackend : IWindowBackend
     private string? screenshotPath;
     // Quick taps: raylib folds a press and release that arrive within one poll away; these keep them.
     private readonly QuickPress leftButton = new();
-    private readonly Dictionary<Key, QuickPress> quickKeys = new();
-    private readonly HashSet<Key> tappedKeys = new();
+    private readonly Dictionary<Key, QuickPress> quickKeys = QuickPresses();
+    private readonly Dictionary<Key, int> pressedKeys = new();
     // Opened beside the first frames (the window library has made X safe for threads by then); until it is there,
     // nothing is watched, which only the first hundredth of a second could miss.
     private readonly Task<X11ButtonWatch?> buttonWatchOpening;
@@ -86,23 +93,16 @@ public sealed class RaylibBackend : IWindowBackend
         {
             var m = GetMousePosition();
             input.SetMousePosition(new Vector2(m.X, GetScreenHeight() - m.Y));
-            input.SetMouseButton(0, leftButton.Update(IsMouseButtonDown(MouseButton.Left), LeftTappedInPoll()));
+            input.SetMouseButton(0, leftButton.UpdateTaps(IsMouseButtonDown(MouseButton.Left), LeftTapsInPoll()));
             input.SetMouseButton(1, IsMouseButtonDown(MouseButton.Right));
             input.SetMouseButton(2, IsMouseButtonDown(MouseButton.Middle));
-            // The key queue keeps every press, also one whose release came in the same poll.
-            tappedKeys.Clear();
+            // The key queue keeps every press, also one whose release came in the same poll, and each of two presses
+            // of one key (a double press of the back key during a slow frame is two back events, not one).
+            pressedKeys.Clear();
             for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
-                if (!IsKeyDown((KeyboardKey)code)) tappedKeys.Add((Key)code);
+                pressedKeys[(Key)code] = pressedKeys.GetValueOrDefault((Key)code) + 1;
             foreach (var k in AllKeys)
-            {
-                bool down = IsKeyDown((KeyboardKey)(int)k), tapped = tappedKeys.Contains(k);
-                if (!quickKeys.TryGetValue(k, out var q))
-                {
-                    if (!tapped) { input.SetKey(k, down); continue; }
-                    quickKeys[k] = q = new QuickPress();
-                }
-                input.SetKey(k, q.Update(down, tapped));
-            }
+                input.SetKey(k, quickKeys[k].Update(IsKeyDown((KeyboardKey)(int)k), pressedKeys.GetValueOrDefault(k)));
             float wheel = GetMouseWheelMove();
             if (wheel != 0f) input.AddWheel(wheel);
         }
@@ -115,14 +115,14 @@ public sealed class RaylibBackend : IWindowBackend
     }
 
     /// <summary>
-    /// Whether the left button went down and up again since the last poll without the window library showing
+    /// How often the left button went down and up again since the last poll without the window library showing
     /// either: told by the X server's own button events while the pointer is over the window.
     /// </summary>
-    private bool LeftTappedInPoll()
+    private int LeftTapsInPoll()
     {
-        if (Watch() is not { } watch) return false;
+        if (Watch() is not { } watch) return 0;
         bool seen = IsMouseButtonDown(MouseButton.Left) || IsMouseButtonReleased(MouseButton.Left);
-        bool tapped = false;
+        int tapped = 0;
         watch.Drain(buttonEdges);
         foreach (bool press in buttonEdges)
         {
@@ -133,7 +133,7 @@ public sealed class RaylibBackend : IWindowBackend
             }
             else
             {
-                if (watchedDown && !deviceSawDown && !seen && IsCursorOnScreen()) tapped = true;
+                if (watchedDown && !deviceSawDown && !seen && IsCursorOnScreen()) tapped++;
                 watchedDown = false;
             }
         }

@@ -34,5 +34,6 @@ public sealed class AssetLoadContext
     public string? LocalPath { get; init; }
     public required AssetStore Store { get; init; }
 
-    public string RequireFile() => LocalPath ?? throw new DataException(Address, "", "", "no such file in the content");
+    public string RequireFile() => LocalPath ?? throw new DataException(Address, "", "",
+        Store.InCatalog(Address) ? "listed in the content catalogue but not downloaded" : "no such file in the content");
 }

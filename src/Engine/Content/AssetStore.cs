@@ -44,6 +44,9 @@ public sealed class AssetStore
         return asset;
     }
 
+    /// <summary>Whether the content catalogue lists the address (its file may still be missing: not downloaded).</summary>
+    internal bool InCatalog(string address) => world.Content?.Contains(address) == true;
+
     /// <summary>The local file behind an address, or none.</summary>
     public string? Resolve(string address) => world.Content?.LocalPath(address) ?? FallbackResolver?.Invoke(address);
 

@@ -155,9 +155,9 @@ public sealed class HttpProvider : IContentProvider
         {
             throw new TimeoutException($"{url}: timed out after {Timeout.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s");
         }
-        catch (HttpRequestException e)
+        catch (Exception e) when (e is HttpRequestException or HttpIOException)
         {
-            throw new IOException($"{url}: {e.Message}", e);
+            throw new IOException($"{url}: {ConnectionFailure(e)}", e);
         }
         finally
         {
@@ -183,6 +183,18 @@ public sealed class HttpProvider : IContentProvider
                 await Task.Delay(RetryDelay * attempt, cancel).ConfigureAwait(false);
             }
         }
+    }
+
+    /// <summary>
+    /// A failed connection in words: .NET's own text ("An error occurred while sending the request") says nothing of
+    /// what happened, its inner error does ("Connection refused", "The response ended prematurely").
+    /// </summary>
+    public static string ConnectionFailure(Exception e)
+    {
+        var detail = e.InnerException?.Message ?? e.Message;
+        return e is HttpIOException || e.InnerException is IOException or System.Net.Sockets.SocketException
+            ? $"the connection failed ({detail})"
+            : detail;
     }
 
     /// <summary>Removes the part files of downloads cut off by an exit: nothing reads them, and they would pile up.</summary>

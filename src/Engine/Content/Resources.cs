@@ -5,9 +5,10 @@ namespace LivePages.Engine;
 public sealed class ResourceRequest : IAsyncOperation
 {
     internal int readyFrame;
+    internal string name = "";
     internal Func<Asset?> load = () => null;
     // Content the resource names (a template's pictures), fetched and checked through the catalogue first.
-    internal IReadOnlyList<IAsyncOperation> fetches = Array.Empty<IAsyncOperation>();
+    internal IReadOnlyList<(string address, ContentHandle<string> handle)> fetches = Array.Empty<(string, ContentHandle<string>)>();
     public bool IsDone { get; internal set; }
     public Asset? Asset { get; internal set; }
 }
@@ -71,7 +72,7 @@ public sealed class Resources : WorldSystem
 
     public ResourceRequest LoadAsync(string name)
     {
-        var r = new ResourceRequest { readyFrame = World.FrameCount + 1, fetches = FetchNamedContent(name) };
+        var r = new ResourceRequest { name = name, readyFrame = World.FrameCount + 1, fetches = FetchNamedContent(name) };
         r.load = () => Load(name);
         pending.Add(r);
         return r;
@@ -81,28 +82,32 @@ public sealed class Resources : WorldSystem
     {
         foreach (var r in pending.ToArray())
         {
-            if (World.FrameCount < r.readyFrame || r.fetches.Any(f => !f.IsDone)) continue;
+            if (World.FrameCount < r.readyFrame || r.fetches.Any(f => !f.handle.IsDone)) continue;
             pending.Remove(r);
-            r.Asset = r.load();
+            // A file that could not be had is named with the reason (a server gone, a timeout), not met as missing.
+            var failed = r.fetches.FirstOrDefault(f => f.handle.Status == HandleStatus.Failed);
+            if (failed.handle is not null)
+                World.Log.Error($"Resource {r.name}: {failed.address} could not be downloaded: {failed.handle.Error}");
+            else r.Asset = r.load();
             r.IsDone = true;
         }
     }
 
     /// <summary>
     /// Starts fetching the catalogue content a template resource names. From a server, nothing is local until fetched,
-    /// so a picture the bundled controls name would otherwise be missing. A failed fetch shows when the load names it.
+    /// so a picture the bundled controls name would otherwise be missing. A failed fetch fails the load, naming it.
     /// </summary>
-    private IReadOnlyList<IAsyncOperation> FetchNamedContent(string name)
+    private IReadOnlyList<(string, ContentHandle<string>)> FetchNamedContent(string name)
     {
         var content = World.Content;
         var path = Path.Combine(Folder, name + ".json");
-        if (content is null || !IsPlainName(name) || !File.Exists(path)) return Array.Empty<IAsyncOperation>();
+        if (content is null || !IsPlainName(name) || !File.Exists(path)) return Array.Empty<(string, ContentHandle<string>)>();
         byte[] json;
         try { json = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Array.Empty<IAsyncOperation>(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return Array.Empty<(string, ContentHandle<string>)>(); }
         return CatalogBuilder.NamedAddresses(json, content.Contains)
             .Where(a => content.LocalPath(a) is null)
-            .Select(a => (IAsyncOperation)content.FetchAsync(a))
+            .Select(a => (a, content.FetchAsync(a)))
             .ToList();
     }
 

@@ -47,15 +47,45 @@ public sealed class Logger
 
     public void Clear() => lines.Clear();
 
-    /// <summary>Standard output: info lines as they are, warnings and errors with their level in front.</summary>
+    /// <summary>Standard output: info lines as they are, warnings and errors with their level in front, no details.</summary>
     public static void ToConsole(LogLine line)
     {
+        if (line.Level == LogLevel.Detail) return;
         var text = line.Level switch
         {
             LogLevel.Warning => "warning: " + line.Text,
             LogLevel.Error => "error: " + line.Text,
             _ => line.Text,
         };
-        Console.Out.WriteLine(text);
+        lock (consoleGate)
+        {
+            if (consoleHolds > 0) waiting.Add(text);
+            else Console.Out.WriteLine(text);
+        }
+    }
+
+    // While the native libraries' own output is caught (the sound device opens beside the window, on another
+    // thread), the process's standard output goes to a scratch file: the app's lines wait, so none is caught with it.
+    private static readonly object consoleGate = new();
+    private static int consoleHolds;
+    private static readonly List<string> waiting = new();
+
+    internal static void HoldConsole()
+    {
+        lock (consoleGate)
+        {
+            consoleHolds++;
+            Console.Out.Flush();
+        }
+    }
+
+    internal static void ReleaseConsole()
+    {
+        lock (consoleGate)
+        {
+            if (--consoleHolds > 0) return;
+            foreach (var text in waiting) Console.Out.WriteLine(text);
+            waiting.Clear();
+        }
     }
 }

@@ -80,7 +80,11 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
         {
             return (null, !disposed ? $"timed out after {timeout.TotalSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)} s" : "cancelled");
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or UnauthorizedAccessException or UriFormatException or InvalidOperationException)
+        catch (Exception e) when (e is HttpRequestException or HttpIOException)
+        {
+            return (null, HttpProvider.ConnectionFailure(e));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or UriFormatException or InvalidOperationException)
         {
             return (null, e.Message);
         }

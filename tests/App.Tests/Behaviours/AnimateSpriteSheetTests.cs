@@ -124,14 +124,22 @@ public class AnimateSpriteSheetTests
     }
 
     [Fact]
-    public void An_empty_grid_made_by_code_does_not_hang_the_frame()
+    public async Task An_empty_grid_made_by_code_does_not_hang_the_frame()
     {
         using var w = new TestWorld();
         var go = new GameObject("empty");
         go.SetActive(false);
         go.AddComponent<MeshRenderer>();
         go.AddComponent<AnimateSpriteSheet>().Rows = 0;
-        go.SetActive(true);
-        w.Step(3);   // returns
+        // Enabled (its routine's first pass runs there) and stepped aside, so a loop that never gives the frame back
+        // fails the test instead of stopping the run.
+        var frames = Task.Run(() =>
+        {
+            w.World.MakeCurrent();
+            go.SetActive(true);
+            w.Step(3);
+        });
+        Assert.Same(frames, await Task.WhenAny(frames, Task.Delay(TimeSpan.FromSeconds(20))));
+        await frames;
     }
 }

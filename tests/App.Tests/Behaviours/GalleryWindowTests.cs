@@ -8,7 +8,6 @@ public class GalleryWindowTests
         var shot = Path.Combine(Path.GetTempPath(), $"livepages-{Guid.NewGuid():N}-gallery.png");
         var (code, output) = WindowRun.App("--scene", "behaviours", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
         Assert.True(code == 0, output);
-        // The app's own error lines start with the prefix; the sound library may complain in its own words.
         Assert.DoesNotContain(output.Split('\n'), l => l.StartsWith("error:", StringComparison.Ordinal));
         var png = PngPicture.Read(shot);
         File.Delete(shot);

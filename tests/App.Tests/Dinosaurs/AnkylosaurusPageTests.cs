@@ -39,7 +39,7 @@ public class AnkylosaurusPageTests
     [Fact]
     public void Three_pushed_palms_bring_the_finish_four_seconds_after_the_last_push_and_the_replay_raises_them()
     {
-        using var p = new PageFixture("Ankylosaurus-1");
+        using var p = PageFixture.Of("ankylosaurus");
         var g = Load(p);
         var home = g.Anky.Transform.Position;
         Assert.Equal("ankylosaurus_start", p.Message);
@@ -79,7 +79,7 @@ public class AnkylosaurusPageTests
     [Fact]
     public void Every_walk_plays_its_walking_clip_also_after_a_walk_that_met_no_palm()
     {
-        using var p = new PageFixture("Ankylosaurus-1");
+        using var p = PageFixture.Of("ankylosaurus");
         var g = Load(p);
         p.PressOk();
         var start = g.Anky.Transform.Position;
@@ -95,7 +95,7 @@ public class AnkylosaurusPageTests
     [Fact]
     public void A_fast_walk_still_ends_its_push_and_turns_for_home()
     {
-        using var p = new PageFixture("Ankylosaurus-1");
+        using var p = PageFixture.Of("ankylosaurus");
         var g = Load(p);
         p.PressOk();
         (g.Move.maxSpeed, g.Move.acseleration) = (400f, 800f);
@@ -108,7 +108,7 @@ public class AnkylosaurusPageTests
     [Fact]
     public void A_tap_under_the_start_picture_sends_it_walking_and_the_start_puts_it_back()
     {
-        using var p = new PageFixture("Ankylosaurus-1");
+        using var p = PageFixture.Of("ankylosaurus");
         var g = Load(p);
         var home = g.Anky.Transform.Position;
         p.TapAt(home + new Vector3(60, 0, 30));
@@ -127,7 +127,7 @@ public class AnkylosaurusPageTests
     [InlineData(0f, -1f, 175f, "rotRight")]
     public void A_walk_turns_it_to_the_walk_heading_plus_its_offset(float x, float z, float heading, string turn)
     {
-        using var p = new PageFixture("Ankylosaurus-1");
+        using var p = PageFixture.Of("ankylosaurus");
         var g = Load(p);
         p.PressOk();
         g.Move.MoveTo(g.Anky.Transform.Position + new Vector3(x, 0, z) * 30f);
@@ -139,7 +139,7 @@ public class AnkylosaurusPageTests
     [Fact]
     public void It_walks_at_its_own_ground_height()
     {
-        using var p = new PageFixture("Ankylosaurus-1");
+        using var p = PageFixture.Of("ankylosaurus");
         var g = Load(p);
         p.PressOk();
         g.Anky.Transform.Parent!.Position += new Vector3(0, 6, 0);   // its field a little above the page

@@ -10,12 +10,12 @@ public class ShowPageTests
     private static string State(Animator a) => a.GetCurrentStateInfo().Name;
 
     [Theory]
-    [InlineData("Apatosaurus-1", "apatosaurus", null, null)]
-    [InlineData("Raptor-1", "raptor", "Roar", "dino_raptor_roar")]
-    [InlineData("Stegosaurus-1", "stegosaurus", "Eat", "dino_eat")]
-    public void A_timed_show_finishes_a_minute_after_each_ok_and_its_button_acts_at_any_time(string target, string key, string? action, string? sound)
+    [InlineData("apatosaurus", null, null)]
+    [InlineData("raptor", "Roar", "dino_raptor_roar")]
+    [InlineData("stegosaurus", "Eat", "dino_eat")]
+    public void A_timed_show_finishes_a_minute_after_each_ok_and_its_button_acts_at_any_time(string key, string? action, string? sound)
     {
-        using var p = new PageFixture(target);
+        using var p = PageFixture.Of(key);
         p.W.Step();   // the action button takes its place in its first update after the wiring
         var heard = HeardSounds.Listen(p.World);
         var animator = p.Root().GetComponentInChildren<Animator>()!;
@@ -49,7 +49,7 @@ public class ShowPageTests
     [Fact]
     public void Losing_a_show_mid_wait_brings_no_finish_when_found_again()
     {
-        using var p = new PageFixture("Apatosaurus-1");
+        using var p = PageFixture.Of("apatosaurus");
         p.PressOk();
         p.Wait(30f);
         p.Lose();
@@ -66,7 +66,7 @@ public class ShowPageTests
     [Fact]
     public void Dilophosaurus_spits_on_a_tap_and_the_finish_follows_five_seconds_after_each_spit()
     {
-        using var p = new PageFixture("Dilophosaurus-1");
+        using var p = PageFixture.Of("dilophosaurus");
         var heard = HeardSounds.Listen(p.World);
         var dino = p.Game<DilophosaurusScript>();
         var animator = dino.GetComponent<Animator>()!;
@@ -95,7 +95,7 @@ public class ShowPageTests
     [Fact]
     public void Dilophosaurus_spit_before_the_start_ok_and_two_spits_each_bring_a_finish()
     {
-        using var p = new PageFixture("Dilophosaurus-1");
+        using var p = PageFixture.Of("dilophosaurus");
         var dino = p.Game<DilophosaurusScript>();
         var shown = p.CountMessages();
         p.TapAt(Model(p));
@@ -113,7 +113,7 @@ public class ShowPageTests
     [Fact]
     public void Dilophosaurus_head_turns_to_the_viewer_also_when_the_model_stands_off_the_page_centre()
     {
-        using var p = new PageFixture("Dilophosaurus-1");
+        using var p = PageFixture.Of("dilophosaurus");
         var dino = p.Game<DilophosaurusScript>();
         dino.Transform.Position += new Vector3(90, 0, -40);
         p.Wait(12f);
@@ -130,7 +130,7 @@ public class ShowPageTests
     public void Parasaurolophus_roars_once_at_load_its_ok_closes_the_picture_and_nothing_finishes()
     {
         var heardAtLoad = new List<string>();
-        using var p = new PageFixture("Parasaurolophus-1");
+        using var p = PageFixture.Of("parasaurolophus");
         var animator = p.Game<Parasaurolophus>().GetComponent<Animator>()!;
         Assert.Equal("ROAR", State(animator));
         Assert.Equal("parasaurolophus_start", p.Message);
@@ -147,7 +147,7 @@ public class ShowPageTests
     [Fact]
     public void Parasaurolophus_roar_sound_starts_as_the_game_loads()
     {
-        using var p = new PageFixture("Parasaurolophus-1");
+        using var p = PageFixture.Of("parasaurolophus");
         var source = p.Game<Parasaurolophus>().GetComponent<AudioSource>()!;
         Assert.True(source.IsPlaying);
         Assert.Equal("dino_para_call", source.clip!.Name);
@@ -156,7 +156,7 @@ public class ShowPageTests
     [Fact]
     public void Tyrannosaurus_never_shows_the_panel_and_roars_on_every_pass_of_its_idle_loop()
     {
-        using var p = new PageFixture("Tyrannosaurus-1");
+        using var p = PageFixture.Of("tyrannosaurus");
         var heard = HeardSounds.Listen(p.World);
         Assert.Null(p.Message);
         Assert.Equal(1, p.Log.Count("Run Enable"));

@@ -15,7 +15,7 @@ public class SkeletonPageTests
     [Fact]
     public void Skeleton_turns_by_drag_sizes_by_pinch_and_finishes_a_minute_after_each_ok()
     {
-        using var p = new PageFixture("Skeleton-1");
+        using var p = PageFixture.Of("skeleton");
         var bones = p.Game<RotateSkelet>().Transform;
         Assert.Equal("skeleton_start", p.Message);
         p.PressOk();
@@ -47,7 +47,7 @@ public class SkeletonPageTests
     [Fact]
     public void A_drag_that_begins_beside_the_bones_does_not_turn_them_and_pinching_stops_at_half_size()
     {
-        using var p = new PageFixture("Skeleton-1");
+        using var p = PageFixture.Of("skeleton");
         var bones = p.Game<RotateSkelet>().Transform;
         p.PressOk();
         var start = bones.Rotation;

@@ -11,7 +11,7 @@ public class SpinosaurusPageTests
     [Fact]
     public void A_tap_stops_it_for_one_roar_and_the_fourth_stride_after_ok_brings_the_finish()
     {
-        using var p = new PageFixture("Spinosaurus-1");
+        using var p = PageFixture.Of("spinosaurus");
         var heard = HeardSounds.Listen(p.World);
         var spino = p.Game<SpinosaurusScript>();
         var walker = spino.GetComponent<SplineWalker>()!;
@@ -49,7 +49,7 @@ public class SpinosaurusPageTests
     [Fact]
     public void Strides_before_the_ok_do_not_count_and_only_the_fourth_brings_a_finish()
     {
-        using var p = new PageFixture("Spinosaurus-1");
+        using var p = PageFixture.Of("spinosaurus");
         var spino = p.Game<SpinosaurusScript>();
         var shown = p.CountMessages();
         p.Wait(5f);                      // two strides under the start picture

@@ -12,7 +12,7 @@ public class TriceratopsPageTests
     [Fact]
     public void It_circles_from_load_a_tap_knocks_it_down_the_finish_follows_and_the_replay_gets_it_up_where_it_lies()
     {
-        using var p = new PageFixture("Triceratops-1");
+        using var p = PageFixture.Of("triceratops");
         var trike = p.Game<Triceratops>();
         var animator = trike.GetComponent<Animator>()!;
         var before = trike.Transform.Position;
@@ -43,7 +43,7 @@ public class TriceratopsPageTests
     [Fact]
     public void Two_taps_bring_two_finishes_and_a_tap_before_the_ok_knocks_it_down_too()
     {
-        using var p = new PageFixture("Triceratops-1");
+        using var p = PageFixture.Of("triceratops");
         var trike = p.Game<Triceratops>();
         var shown = p.CountMessages();
         p.TapAt(Body(trike));

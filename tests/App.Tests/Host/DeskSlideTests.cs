@@ -11,8 +11,8 @@ public class DeskSlideTests
     public void Sliding_the_camera_across_pages_keeps_one_game_at_the_origin_and_each_new_page_starts()
     {
         // The first pages of the desk, side by side: all three are military games.
-        var names = new[] { "Tank_new-2", "T26-1", "M26-1" };
-        using var p = new PageFixture(names[0]);
+        var names = new[] { "tank", "t26", "m26" }.Select(k => PageRow.Get(k).Target).ToArray();
+        using var p = PageFixture.Of("tank");
         var tracker = DeskTracker.Of(p.World);
         var cam = tracker.Camera;
 

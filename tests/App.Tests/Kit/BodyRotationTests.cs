@@ -47,20 +47,23 @@ public class BodyRotationTests
         Assert.Equal(Angles.Wrap360(orbit - spin), Angles.ToEuler(earth.Transform.Rotation).Y, 2);
     }
 
+    // The kit's orbiting bodies, and the eclipse pair's body built on the same base.
     [Theory]
-    [InlineData("0", true)]
-    [InlineData("-2", false)]
-    public void A_zero_orbit_period_is_refused_when_the_template_loads(string days, bool refused)
+    [InlineData("RotateAround", "0", true)]
+    [InlineData("RotateAround", "-2", false)]
+    [InlineData("RotateEarthMoon", "0", true)]
+    [InlineData("RotateEarthMoon", "0.34", false)]
+    public void A_zero_orbit_period_is_refused_when_the_template_loads(string type, string days, bool refused)
     {
         using var w = new TestWorld();
-        var json = $$"""{ "name": "Solar", "children": [ { "name": "Earth", "components": [ { "type": "RotateAround", "rotationAroundSunDays": {{days}} } ] } ] }""";
+        var json = $$"""{ "name": "Solar", "children": [ { "name": "Earth", "components": [ { "type": "{{type}}", "rotationAroundSunDays": {{days}} } ] } ] }""";
         if (!refused)
         {
             TemplateFile.Read(w.World, json);
             return;
         }
         var e = Assert.Throws<DataException>(() => TemplateFile.Read(w.World, json));
-        Assert.Contains("Solar/Earth:RotateAround", e.Message);
+        Assert.Contains($"Solar/Earth:{type}", e.Message);
         Assert.Contains("rotationAroundSunDays", e.Message);
     }
 }

@@ -19,7 +19,7 @@ public class ArmataPageTests
     [Fact]
     public void Armata_every_label_read_brings_the_finish_ten_seconds_later_once()
     {
-        using var p = new PageFixture("Armata-1");
+        using var p = PageFixture.Of("armata");
         var game = p.Game<ArmataGameScript>();
         var engine = game.GetComponent<AudioSource>()!;
         var plane = p.PartAt("DescriptionPlane");
@@ -55,7 +55,7 @@ public class ArmataPageTests
     [Fact]
     public void Armata_the_crew_card_and_the_description_card_are_seen_apart_on_the_screen()
     {
-        using var p = new PageFixture("Armata-1");
+        using var p = PageFixture.Of("armata");
         p.PressOk();
         foreach (var label in Labels(p))
         {
@@ -84,7 +84,7 @@ public class ArmataPageTests
     [Fact]
     public void Armata_the_same_label_twice_switches_it_off_and_counts_once()
     {
-        using var p = new PageFixture("Armata-1");
+        using var p = PageFixture.Of("armata");
         var game = p.Game<ArmataGameScript>();
         var plane = p.PartAt("DescriptionPlane");
         p.PressOk();
@@ -101,7 +101,7 @@ public class ArmataPageTests
     [Fact]
     public void Armata_the_ok_press_chooses_no_label_behind_the_button()
     {
-        using var p = new PageFixture("Armata-1");
+        using var p = PageFixture.Of("armata");
         var behind = Labels(p).First(l => l.Name == "Label_Tracks");
         // Stand the label right behind the OK button, as the turning model can.
         var ray = Camera.Main!.ScreenPointToRay(PageFixture.OkCentre);
@@ -115,7 +115,7 @@ public class ArmataPageTests
     [Fact]
     public void Armata_crew_badge_opens_its_card_and_the_next_press_closes_it()
     {
-        using var p = new PageFixture("Armata-1");
+        using var p = PageFixture.Of("armata");
         p.PressOk();
         var badge = p.Root().GetComponentInChildren<ArmataLabelMouseClick>()!;
         var card = badge.Player!;
@@ -129,7 +129,7 @@ public class ArmataPageTests
     [Fact]
     public void Armata_pinch_zooms_both_ways_within_the_pages_bounds_and_losing_the_page_gives_the_camera_its_view_back()
     {
-        using var p = new PageFixture("Armata-1");
+        using var p = PageFixture.Of("armata");
         p.PressOk();
         var camera = Camera.Main!;
         float before = camera.fieldOfView;

@@ -51,7 +51,7 @@ public class BallistaTests
     [InlineData("Target")]
     public void A_bolt_that_lands_keeps_no_body_and_stays_where_it_stuck(string part)
     {
-        using var p = new PageFixture("Ballista-1");
+        using var p = PageFixture.Of("ballista");
         var bolt = BoltStuckIn(p, Ready(p), part);
         p.W.Step();
 
@@ -68,7 +68,7 @@ public class BallistaTests
     [Fact]
     public void A_shot_empties_the_rail_and_snaps_the_string_forward_then_the_load_winds_it_back_with_a_new_bolt()
     {
-        using var p = new PageFixture("Ballista-1");
+        using var p = PageFixture.Of("ballista");
         var ballista = Ready(p);
         var slider = p.PartAt("Ballista/Mount/Horizontal/Body/Vertical/Slider").Transform;
         var railBolt = p.Root().Transform.Find("Ballista/Mount/Horizontal/Body/Vertical/LoadedBolt")!.GameObject;
@@ -104,7 +104,7 @@ public class BallistaTests
     [InlineData(-60f)]
     public void The_ballista_turns_its_back_to_the_viewer_wherever_the_viewer_stands(float around)
     {
-        using var p = new PageFixture("Ballista-1");
+        using var p = PageFixture.Of("ballista");
         Ready(p);
         var tracker = DeskTracker.Of(p.World);
         var page = tracker.Desk.Find("Ballista-1")!;

@@ -12,7 +12,7 @@ public class DriveAndClearTests
     [Fact]
     public void Bmp_every_fire_put_out_wins_the_sound_dies_down_and_the_finish_ok_lights_them_again()
     {
-        using var p = new PageFixture("BMP-1");
+        using var p = PageFixture.Of("bmp");
         var game = p.Game<BmpGameScript>();
         var vehicle = game.Transform;
         var home = vehicle.Position;
@@ -45,7 +45,7 @@ public class DriveAndClearTests
     [Fact]
     public void Bmp_fires_put_out_before_the_start_ok_bring_the_finish_over_the_start_picture_and_its_ok_plays_again()
     {
-        using var p = new PageFixture("BMP-1");
+        using var p = PageFixture.Of("bmp");
         var game = p.Game<BmpGameScript>();
         var vehicle = game.Transform;
         var home = vehicle.Position;
@@ -78,7 +78,7 @@ public class DriveAndClearTests
     [Fact]
     public void Merkava_every_barrel_shot_wins_at_once_and_the_finish_ok_puts_the_barrels_back()
     {
-        using var p = new PageFixture("Merkava-1");
+        using var p = PageFixture.Of("merkava");
         var game = p.Game<MerkavaGameScript>();
         var mover = game.GetComponent<MoveScript>()!;
         var home = game.Transform.Position;

@@ -8,11 +8,11 @@ namespace LivePages.Tests.Military;
 public class GalleryHitTests
 {
     [Theory]
-    [InlineData("Tank_new-2", "Enemy2", new[] { Key.W, Key.D })]
-    [InlineData("T26-1", "Barrel3", new[] { Key.W })]
+    [InlineData("tank", "Enemy2", new[] { Key.W, Key.D })]
+    [InlineData("t26", "Barrel3", new[] { Key.W })]
     public void A_hit_shows_the_targets_explosion(string page, string targetName, Key[] aim)
     {
-        using var p = new PageFixture(page);
+        using var p = PageFixture.Of(page);
         p.PressOk();
         var target = p.Part(targetName);
         var burst = (target.GetComponent<EnemyController>()?.explosion ?? target.GetComponent<t26_barrel>()?.explosion)!;

@@ -12,8 +12,8 @@ public class GalleryTests
     // The stick directions that aim the gun at each target, in the order they are shot.
     private static readonly Dictionary<string, (Key[] aim, string target)[]> Shots = new()
     {
-        ["Tank_new-2"] = [([Key.W, Key.D], "Enemy2"), ([Key.W, Key.A], "Enemy1")],
-        ["T26-1"] = [([Key.A], "Barrel1"), ([Key.W, Key.A], "Barrel2"), ([Key.W], "Barrel3"), ([Key.W, Key.D], "Barrel4"), ([Key.D], "Barrel5")],
+        ["tank"] = [([Key.W, Key.D], "Enemy2"), ([Key.W, Key.A], "Enemy1")],
+        ["t26"] = [([Key.A], "Barrel1"), ([Key.W, Key.A], "Barrel2"), ([Key.W], "Barrel3"), ([Key.W, Key.D], "Barrel4"), ([Key.D], "Barrel5")],
     };
 
     private static void Shoot(PageFixture p, (Key[] aim, string target) shot)
@@ -33,16 +33,16 @@ public class GalleryTests
         GameParts.getChildGameObject(target, "Smoke")!.GetComponent<Renderer>()!.Enabled;
 
     [Theory]
-    [InlineData("Tank_new-2", "tank")]
-    [InlineData("T26-1", "t26")]
-    public void A_gallery_is_won_by_hitting_every_target_and_plays_again_after_the_finish_ok(string page, string key)
+    [InlineData("tank")]
+    [InlineData("t26")]
+    public void A_gallery_is_won_by_hitting_every_target_and_plays_again_after_the_finish_ok(string key)
     {
-        using var p = new PageFixture(page);
+        using var p = PageFixture.Of(key);
         Assert.Equal(key + "_start", p.Message);
         p.PressOk();
         Assert.Null(p.Message);
 
-        var shots = Shots[page];
+        var shots = Shots[key];
         foreach (var shot in shots) Shoot(p, shot);
         Assert.Equal(1, p.Log.Count("Win"));
         foreach (var (_, name) in shots)
@@ -76,11 +76,11 @@ public class GalleryTests
     }
 
     [Theory]
-    [InlineData("Tank_new-2")]
-    [InlineData("T26-1")]
+    [InlineData("tank")]
+    [InlineData("t26")]
     public void Every_target_stands_clear_of_the_joystick_and_the_action_button(string page)
     {
-        using var p = new PageFixture(page);
+        using var p = PageFixture.Of(page);
         p.PressOk();
         var controls = new[] { Joystick.Find("move")!.GameObject, p.Part("ButtonMaster") }.Select(PageSteps.ScreenRectOf).ToList();
         foreach (var (_, name) in Shots[page])
@@ -93,7 +93,7 @@ public class GalleryTests
     [Fact]
     public void A_shell_through_a_killed_target_counts_nothing_and_a_miss_bursts_at_the_boundary()
     {
-        using var p = new PageFixture("Tank_new-2");
+        using var p = PageFixture.Of("tank");
         p.PressOk();
         var tank = p.Game<TankController>();
         var burst = p.Part("BulletExplosion");
@@ -123,11 +123,11 @@ public class GalleryTests
 
     // Fire at one target, turn toward the next while the shell flies, and press fire again mid-flight.
     [Theory]
-    [InlineData("T26-1", 3, 4)]
-    [InlineData("Tank_new-2", 1, 0)]
+    [InlineData("t26", 3, 4)]
+    [InlineData("tank", 1, 0)]
     public void A_shell_flies_where_the_gun_pointed_and_comes_back_to_the_muzzle_of_the_turned_gun(string page, int first, int next)
     {
-        using var p = new PageFixture(page);
+        using var p = PageFixture.Of(page);
         p.PressOk();
         var (aimFirst, firstTarget) = Shots[page][first];
         var (aimNext, nextTarget) = Shots[page][next];
@@ -147,7 +147,7 @@ public class GalleryTests
         p.W.Step();
 
         // Back in the turned gun at its muzzle, not where the second press found it.
-        var rest = page == "T26-1" ? p.Game<t26_TankController>().startBullet : p.Game<TankController>().startBullet;
+        var rest = page == "t26" ? p.Game<t26_TankController>().startBullet : p.Game<TankController>().startBullet;
         Assert.Equal(gun, shell.Transform.Parent);
         Assert.True(Vector3.Distance(gun.TransformPoint(rest), shell.Transform.Position) < 0.01f, "the shell is not at the muzzle");
         p.Fire();
@@ -157,7 +157,7 @@ public class GalleryTests
     [Fact]
     public void A_target_shot_while_the_finish_picture_is_up_stands_and_counts_again_in_the_next_play()
     {
-        using var p = new PageFixture("Tank_new-2");
+        using var p = PageFixture.Of("tank");
         p.PressOk();
         Shoot(p, ([Key.W, Key.D], "Enemy2"));
         Shoot(p, ([Key.W, Key.A], "Enemy1"));
@@ -178,13 +178,13 @@ public class GalleryTests
     [Fact]
     public void A_gallery_lost_mid_play_and_found_again_counts_its_targets_afresh_and_can_be_won()
     {
-        using var p = new PageFixture("Tank_new-2");
+        using var p = PageFixture.Of("tank");
         p.PressOk();
         Shoot(p, ([Key.W, Key.D], "Enemy2"));
         p.Lose();
         Assert.Null(p.World.FindObjectOfType<EnemyController>());
 
-        p.Find("Tank_new-2");
+        p.Find();
         p.W.Step(2);
         Assert.Equal(2, p.Game<EnemyController>().countEnemy);
         p.PressOk();

@@ -9,10 +9,10 @@ namespace LivePages.Tests.Military;
 public class GunTurnTests
 {
     /// <summary>Walks the camera round the page about its centre, keeping the page in the middle of the view.</summary>
-    internal static void WalkRound(PageFixture p, string page, float degrees)
+    internal static void WalkRound(PageFixture p, float degrees)
     {
         var tracker = DeskTracker.Of(p.World);
-        var centre = tracker.Desk.Find(page)!.Pose.Position;
+        var centre = tracker.Desk.Find(p.Row.Target)!.Pose.Position;
         var cam = tracker.Camera;
         cam.Position = centre + Vector3.Transform(cam.Position - centre, Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Angles.Deg2Rad));
         cam.Yaw += degrees;
@@ -28,17 +28,17 @@ public class GunTurnTests
 
     // The turret's rest aim, in its own frame: the Tiger's gun lies along +x, the launcher leans toward -z.
     [Theory]
-    [InlineData("Tiger-1", "Tiger/Tower", 1f, 0f, 0f, 0f)]
-    [InlineData("Tiger-1", "Tiger/Tower", 1f, 0f, 0f, 50f)]
-    [InlineData("Tiger-1", "Tiger/Tower", 1f, 0f, 0f, -70f)]
-    [InlineData("Zenitka-1", "Zenitka/Tower", 0f, 0f, -1f, 0f)]
-    [InlineData("Zenitka-1", "Zenitka/Tower", 0f, 0f, -1f, 50f)]
-    [InlineData("Zenitka-1", "Zenitka/Tower", 0f, 0f, -1f, -70f)]
+    [InlineData("tiger", "Tiger/Tower", 1f, 0f, 0f, 0f)]
+    [InlineData("tiger", "Tiger/Tower", 1f, 0f, 0f, 50f)]
+    [InlineData("tiger", "Tiger/Tower", 1f, 0f, 0f, -70f)]
+    [InlineData("zenitka", "Zenitka/Tower", 0f, 0f, -1f, 0f)]
+    [InlineData("zenitka", "Zenitka/Tower", 0f, 0f, -1f, 50f)]
+    [InlineData("zenitka", "Zenitka/Tower", 0f, 0f, -1f, -70f)]
     public void The_aiming_tap_turns_the_turret_toward_the_viewer_wherever_the_viewer_stands(string page, string towerPath, float rx, float ry, float rz, float around)
     {
-        using var p = new PageFixture(page);
+        using var p = PageFixture.Of(page);
         p.PressOk();
-        WalkRound(p, page, around);
+        WalkRound(p, around);
         p.Seconds(1.1f);
         var tower = p.PartAt(towerPath).Transform;
         var aim = new Vector3(rx, ry, rz);
@@ -48,7 +48,7 @@ public class GunTurnTests
         var toViewer = Camera.Main!.Transform.Position - tower.Position;
         float off = Bearing(tower.TransformDirection(aim), toViewer);
         Assert.True(off < 3f, $"after the turn the gun is {off}° off the viewer's bearing");
-        if (page == "Tiger-1")
+        if (page == "tiger")
         {
             // The viewer is high above: the barrel stops at its highest elevation, however far the turret turned.
             var barrel = p.PartAt("Tiger/Tower/Gun/Muzzle").Transform.Position - p.PartAt("Tiger/Tower/Gun").Transform.Position;

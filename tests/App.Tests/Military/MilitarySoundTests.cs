@@ -18,11 +18,11 @@ public class MilitarySoundTests
         var expected = new List<(string, float, float)>();
         switch (page)
         {
-            case "Tank_new-2":
-            case "T26-1":
+            case "tank":
+            case "t26":
                 {
                     float pushed = Now();
-                    p.Hold(3f, page == "T26-1" ? new[] { Key.W } : new[] { Key.W, Key.D });
+                    p.Hold(3f, page == "t26" ? new[] { Key.W } : new[] { Key.W, Key.D });
                     expected.Add(("engine", pushed, pushed + 0.1f));          // the gun's motor while the stick is pushed
                     float fired = Now();
                     p.Fire();
@@ -31,7 +31,7 @@ public class MilitarySoundTests
                     expected.Add(("explosion", fired + 0.05f, fired + 2f));  // the target it hit
                     break;
                 }
-            case "AK47-1":
+            case "ak47":
                 {
                     float pressed = Now();
                     p.PressButton("ButtonMaster");
@@ -40,14 +40,14 @@ public class MilitarySoundTests
                     expected.Add(("rifle_reload", pressed + 0.1f, pressed + 3.5f));
                     break;
                 }
-            case "Ballista-1":
+            case "ballista":
                 {
                     float from = Now();
                     BallistaTests.BoltStuckIn(p, BallistaTests.Ready(p), "Target");
                     expected.Add(("target_hit", from, Now() + 0.1f));
                     break;
                 }
-            case "T34-A":
+            case "t34":
                 {
                     float tapped = Now();
                     p.TapAt(new Vector3(-90, 0, -20));
@@ -56,7 +56,7 @@ public class MilitarySoundTests
                     expected.Add(("explosion", tapped + t34_field.TurnSeconds, tapped + t34_field.TurnSeconds + 0.1f));
                     break;
                 }
-            case "Tiger-1":
+            case "tiger":
                 {
                     p.Seconds(1.1f);
                     float tapped = Now();
@@ -66,7 +66,7 @@ public class MilitarySoundTests
                     expected.Add(("cannon", tapped + 1.5f, tapped + 1.6f));
                     break;
                 }
-            case "Zenitka-1":
+            case "zenitka":
                 {
                     p.Seconds(1.1f);
                     float aimed = Now();
@@ -78,7 +78,7 @@ public class MilitarySoundTests
                     expected.Add(("glass_crack", launched + 0.1f, Now() + 0.1f));
                     break;
                 }
-            case "SU76-1":
+            case "su76":
                 {
                     float tapped = Now();
                     p.TapAt(new Vector3(40, 0, 40));
@@ -91,17 +91,17 @@ public class MilitarySoundTests
     }
 
     [Theory]
-    [InlineData("Tank_new-2")]
-    [InlineData("T26-1")]
-    [InlineData("AK47-1")]
-    [InlineData("Ballista-1")]
-    [InlineData("T34-A")]
-    [InlineData("Tiger-1")]
-    [InlineData("Zenitka-1")]
-    [InlineData("SU76-1")]
+    [InlineData("tank")]
+    [InlineData("t26")]
+    [InlineData("ak47")]
+    [InlineData("ballista")]
+    [InlineData("t34")]
+    [InlineData("tiger")]
+    [InlineData("zenitka")]
+    [InlineData("su76")]
     public void A_play_starts_its_shot_hit_and_engine_sounds_when_they_happen(string page)
     {
-        using var p = new PageFixture(page);
+        using var p = PageFixture.Of(page);
         var ears = HeardSounds.Listen(p.World);
         p.PressOk();
         float last = 0f;

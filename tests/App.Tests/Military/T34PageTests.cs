@@ -26,7 +26,7 @@ public class T34PageTests
     [Fact]
     public void T34_kills_the_enemy_on_the_track_finishes_restores_it_and_plays_again()
     {
-        using var p = new PageFixture("T34-A");
+        using var p = PageFixture.Of("t34");
         var enemy = Enemy(p);
         var walker = enemy.GetComponent<t34_SplineWalker>()!;
         var smoke = GameParts.getChildGameObject(enemy, "Smoke")!.GetComponent<Renderer>()!;
@@ -60,7 +60,7 @@ public class T34PageTests
     [Fact]
     public void T34_presses_on_the_start_screens_fire_nothing_and_the_start_ok_still_starts_it()
     {
-        using var p = new PageFixture("T34-A", keepStartScreens: true);
+        using var p = PageFixture.Of("t34", keepStartScreens: true);
         int Shots() => p.Log.Lines.Count(l => l.Text.StartsWith("This hit at ", StringComparison.Ordinal));
         Assert.Equal("t34_start", p.Message); // loaded behind the start screens
         p.W.TapKey(Key.Enter);                // Enter answers no panel the start screens cover
@@ -84,7 +84,7 @@ public class T34PageTests
     [Fact]
     public void T34_tap_off_the_field_fires_nothing()
     {
-        using var p = new PageFixture("T34-A");
+        using var p = PageFixture.Of("t34");
         var field = p.Game<t34_field>();
         p.PressOk();
         p.Tap(new Vector2(60, 360)); // the bare desk beside the page
@@ -94,7 +94,7 @@ public class T34PageTests
     [Fact]
     public void T34_shell_far_from_the_enemy_leaves_it_alone_though_the_zone_touches_the_ground()
     {
-        using var p = new PageFixture("T34-A");
+        using var p = PageFixture.Of("t34");
         var enemy = Enemy(p);
         var zone = p.PartAt("KillZone").GetComponent<t34_deadArea>()!;
         p.PressOk();
@@ -112,7 +112,7 @@ public class T34PageTests
     [Fact]
     public void T34_second_kill_before_the_finish_ok_shows_no_second_finish()
     {
-        using var p = new PageFixture("T34-A");
+        using var p = PageFixture.Of("t34");
         var enemy = Enemy(p);
         var shown = p.CountMessages();
         p.PressOk();
@@ -129,7 +129,7 @@ public class T34PageTests
     [Fact]
     public void T34_restore_with_a_part_missing_still_closes_the_message()
     {
-        using var p = new PageFixture("T34-A");
+        using var p = PageFixture.Of("t34");
         var enemy = Enemy(p);
         p.PressOk();
         ShellTheEnemy(p);

@@ -14,7 +14,7 @@ public class T34ShotTests
     [InlineData(20f, 70f)]
     public void The_turret_turns_to_the_tapped_point_and_the_shell_bursts_there(float x, float z)
     {
-        using var p = new PageFixture("T34-A");
+        using var p = PageFixture.Of("t34");
         p.PressOk();
         var turret = p.PartAt("T34/TurretMount/Turret").Transform;
         var barrel = p.PartAt("T34/TurretMount/Turret/TurretModel/Barrel").Transform;

@@ -15,7 +15,7 @@ public class TapDriveTests
     [Fact]
     public void M26_five_flags_win_the_finish_ok_brings_the_tank_home_and_the_start_ok_plants_no_flag()
     {
-        using var p = new PageFixture("M26-1");
+        using var p = PageFixture.Of("m26");
         var m26 = p.Game<M26_Script>();
         var home = m26.Transform.Position;
         Assert.Equal("m26_start", p.Message);
@@ -50,11 +50,11 @@ public class TapDriveTests
     }
 
     [Theory]
-    [InlineData("SU76-1", "su76")]
-    [InlineData("T90-1", "t90")]
-    public void Ramming_the_enemy_blows_it_up_and_the_finish_ok_restores_it(string page, string key)
+    [InlineData("su76")]
+    [InlineData("t90")]
+    public void Ramming_the_enemy_blows_it_up_and_the_finish_ok_restores_it(string key)
     {
-        using var p = new PageFixture(page);
+        using var p = PageFixture.Of(key);
         var tank = p.Game<RamTankController>();
         var enemy = p.Game<RamEnemyController>();
         var home = tank.Transform.Position;
@@ -82,11 +82,11 @@ public class TapDriveTests
     }
 
     [Theory]
-    [InlineData("SU76-1", 0f)]
-    [InlineData("T90-1", 6.1f)]
+    [InlineData("su76", 0f)]
+    [InlineData("t90", 6.1f)]
     public void The_tank_stands_on_the_tapped_point_and_a_tap_off_the_page_keeps_the_destination(string page, float raise)
     {
-        using var p = new PageFixture(page);
+        using var p = PageFixture.Of(page);
         var tank = p.Game<RamTankController>();
         var start = tank.Transform.Position;
         // The release of OK is over the page, but it is no tap on the page.
@@ -114,7 +114,7 @@ public class TapDriveTests
     [Fact]
     public void Ramming_the_enemy_again_after_the_win_blows_it_up_and_brings_the_finish_once_more()
     {
-        using var p = new PageFixture("SU76-1");
+        using var p = PageFixture.Of("su76");
         var enemy = p.Game<RamEnemyController>();
         var under = new Vector3(enemy.Transform.Position.X, 0, enemy.Transform.Position.Z);
         var hub = p.Game<LivePages.Host.GameEvents>();

@@ -18,7 +18,7 @@ public class TurretPageTests
     [InlineData(0f, -85f)]
     public void Kv2_turns_its_turret_toward_the_tapped_ground_point(float x, float z)
     {
-        using var p = new PageFixture("KV2-1", hasHub: false);
+        using var p = PageFixture.Of("kv2");
         Assert.Null(p.Message); // no start picture: it plays at once
         var kv2 = p.Game<KV2_Script>();
         var tower = p.PartAt("KV2/Tower").GetComponent<RotateAroundScript>()!;
@@ -35,7 +35,7 @@ public class TurretPageTests
     [Fact]
     public void Kv2_ignores_a_tap_whose_ray_hits_nothing()
     {
-        using var p = new PageFixture("KV2-1", hasHub: false);
+        using var p = PageFixture.Of("kv2");
         var tower = p.PartAt("KV2/Tower").GetComponent<RotateAroundScript>()!;
         p.TapAt(new Vector3(60, 0, 40));
         float aimed = tower.angle_new;
@@ -48,7 +48,7 @@ public class TurretPageTests
     [Fact]
     public void Tiger_plays_from_start_picture_to_cracked_screen_and_finish_and_again()
     {
-        using var p = new PageFixture("Tiger-1");
+        using var p = PageFixture.Of("tiger");
         var tiger = p.Game<TigerScript>();
         var crack = p.Game<CrashScreenScript>();
         Assert.Equal("tiger_start", p.Message);
@@ -77,7 +77,7 @@ public class TurretPageTests
     [Fact]
     public void Tiger_takes_no_tap_in_the_first_second_of_a_play()
     {
-        using var p = new PageFixture("Tiger-1");
+        using var p = PageFixture.Of("tiger");
         var tiger = p.Game<TigerScript>();
         p.PressOk();
         p.Seconds(0.5f);
@@ -89,7 +89,7 @@ public class TurretPageTests
     [Fact]
     public void Tiger_aiming_anew_during_a_shot_restarts_its_timing()
     {
-        using var p = new PageFixture("Tiger-1");
+        using var p = PageFixture.Of("tiger");
         var tiger = p.Game<TigerScript>();
         p.PressOk();
         p.Seconds(1.1f);
@@ -106,7 +106,7 @@ public class TurretPageTests
     [Fact]
     public void Tiger_tap_during_the_flash_clears_the_glass_and_no_finish_follows()
     {
-        using var p = new PageFixture("Tiger-1");
+        using var p = PageFixture.Of("tiger");
         var tiger = p.Game<TigerScript>();
         var crack = p.Game<CrashScreenScript>();
         p.PressOk();
@@ -125,7 +125,7 @@ public class TurretPageTests
     [InlineData(true)]
     public void Losing_the_tiger_page_with_the_screen_cracked_removes_the_glass(bool withDisable)
     {
-        using var p = new PageFixture("Tiger-1");
+        using var p = PageFixture.Of("tiger");
         p.PressOk();
         p.Seconds(1.1f);
         p.Tap(Anywhere);
@@ -143,7 +143,7 @@ public class TurretPageTests
     [InlineData(600, 1000, 600f)]
     public void The_cracked_glass_is_a_square_as_large_as_the_shorter_screen_side(int width, int height, float side)
     {
-        using var p = new PageFixture("Tiger-1");
+        using var p = PageFixture.Of("tiger");
         p.PressOk();
         p.Seconds(1.1f);
         p.Tap(Anywhere);
@@ -160,7 +160,7 @@ public class TurretPageTests
     [Fact]
     public void Tiger_patrol_visits_its_points_in_turn()
     {
-        using var p = new PageFixture("Tiger-1");
+        using var p = PageFixture.Of("tiger");
         var patrol = p.Game<TigerScriptScene1>();
         var seen = new HashSet<int>();
         for (int i = 0; i < 60 * 40 && seen.Count < 4; i++)
@@ -176,7 +176,7 @@ public class TurretPageTests
     [Fact]
     public void Zenitka_aims_launches_cracks_and_restarts_on_the_next_tap()
     {
-        using var p = new PageFixture("Zenitka-1");
+        using var p = PageFixture.Of("zenitka");
         var gun = p.Game<ZenitkaScript>();
         var rocket = p.Game<RocketScript>();
         var crack = p.Game<ZenitkaCrashScreen>();
@@ -215,7 +215,7 @@ public class TurretPageTests
     [Fact]
     public void Zenitka_taps_while_the_glass_fades_or_waits_leave_it_in_place()
     {
-        using var p = new PageFixture("Zenitka-1");
+        using var p = PageFixture.Of("zenitka");
         var crack = p.Game<ZenitkaCrashScreen>();
         var rocket = p.Game<RocketScript>();
         p.PressOk();
@@ -231,7 +231,7 @@ public class TurretPageTests
     [Fact]
     public void Zenitka_rocket_arriving_over_a_cracked_screen_clears_it_with_the_crash_sound()
     {
-        using var p = new PageFixture("Zenitka-1");
+        using var p = PageFixture.Of("zenitka");
         var crack = p.Game<ZenitkaCrashScreen>();
         var rocket = p.Game<RocketScript>();
         var sound = p.Game<ZenitkaScript>().audS!;
@@ -249,7 +249,7 @@ public class TurretPageTests
     [Fact]
     public void Zenitka_second_tap_during_a_flight_only_toggles()
     {
-        using var p = new PageFixture("Zenitka-1");
+        using var p = PageFixture.Of("zenitka");
         var gun = p.Game<ZenitkaScript>();
         var rocket = p.Game<RocketScript>();
         p.PressOk();
@@ -268,7 +268,7 @@ public class TurretPageTests
     [Fact]
     public void Zenitka_legs_animation_readies_the_gun()
     {
-        using var p = new PageFixture("Zenitka-1");
+        using var p = PageFixture.Of("zenitka");
         var gun = p.Game<ZenitkaScript>();
         p.PressOk();
         gun.en = false;

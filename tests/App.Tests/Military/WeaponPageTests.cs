@@ -19,7 +19,7 @@ public class WeaponPageTests
     [Fact]
     public void Ak47_ten_firing_loops_win_and_the_finish_ok_counts_again_from_zero()
     {
-        using var p = new PageFixture("AK47-1");
+        using var p = PageFixture.Of("ak47");
         var rifle = p.Game<ak47_ButtonControll>();
         Assert.Equal("ak47_start", p.Message);
         // The buttons' faces say which fires slowly and which fast.
@@ -50,7 +50,7 @@ public class WeaponPageTests
     [Fact]
     public void Ak47_a_button_during_a_firing_loop_is_ignored()
     {
-        using var p = new PageFixture("AK47-1");
+        using var p = PageFixture.Of("ak47");
         var rifle = p.Game<ak47_ButtonControll>();
         p.PressOk();
         p.PressButton("ButtonMaster");
@@ -85,7 +85,7 @@ public class WeaponPageTests
     [Fact]
     public void Ballista_first_aimed_hit_of_every_play_wins()
     {
-        using var p = new PageFixture("Ballista-1");
+        using var p = PageFixture.Of("ballista");
         var ballista = p.Game<Ballista>();
         Assert.Equal("ballista_start", p.Message);
         Assert.Equal(animState.loaded, ballista.State); // the load cycle runs under the start picture
@@ -116,7 +116,7 @@ public class WeaponPageTests
     [Fact]
     public void Ballista_second_hit_in_a_play_sounds_without_a_second_finish()
     {
-        using var p = new PageFixture("Ballista-1");
+        using var p = PageFixture.Of("ballista");
         var ballista = p.Game<Ballista>();
         var target = p.Game<Target>();
         var shown = p.CountMessages();
@@ -137,7 +137,7 @@ public class WeaponPageTests
     [Fact]
     public void Ballista_release_while_reloading_fires_nothing()
     {
-        using var p = new PageFixture("Ballista-1");
+        using var p = PageFixture.Of("ballista");
         var ballista = p.Game<Ballista>();
         p.PressOk();
         WaitLoaded(p, ballista);
@@ -156,7 +156,7 @@ public class WeaponPageTests
     [InlineData(0.5f, -15f)]
     public void Ballista_drag_sets_the_arm_angle_up_to_thirty_degrees(float spans, float expected)
     {
-        using var p = new PageFixture("Ballista-1");
+        using var p = PageFixture.Of("ballista");
         var ballista = p.Game<Ballista>();
         p.PressOk();
         WaitLoaded(p, ballista);
@@ -175,7 +175,7 @@ public class WeaponPageTests
     [Fact]
     public void Ballista_bolt_that_misses_sticks_in_the_ground_and_goes_five_seconds_after_the_shot()
     {
-        using var p = new PageFixture("Ballista-1");
+        using var p = PageFixture.Of("ballista");
         var ballista = p.Game<Ballista>();
         p.PressOk();
         WaitLoaded(p, ballista);

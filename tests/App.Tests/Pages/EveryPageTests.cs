@@ -27,20 +27,21 @@ public class EveryPageTests
     [MemberData(nameof(BuiltPages))]
     public void A_page_loads_stands_on_its_marker_shows_its_start_and_leaves_nothing_when_lost(string key)
     {
-        var row = PageRow.Get(key);
-        using var p = new PageFixture(row.Target, row.Hub);
+        using var p = PageFixture.Of(key);
+        var row = p.Row;
         Assert.DoesNotContain(p.Log.Lines, l => l.Level == LogLevel.Error);
         Assert.DoesNotContain(p.Log.Lines, l => l.Text.StartsWith($"Page {key}", StringComparison.Ordinal));
         AssertLoaded(p, row);
 
+        // Whatever the game made (itself, its controls, an overlay, a marker) goes with the page.
         p.Lose();
-        Assert.Null(p.World.FindWithTag(MiniGameLoader.PlayerTag));
-        Assert.Null(p.World.FindByName(MiniGameLoader.ControlsResource));
-        Assert.Null(p.World.FindByName("TigerCanvas"));
+        Assert.Empty(p.LeftSinceFind());
         Assert.Null(p.Message);
 
-        p.Find(row.Target, row.Hub);
+        p.Find();
         AssertLoaded(p, row);
+        p.Lose();
+        Assert.Empty(p.LeftSinceFind());
         Assert.DoesNotContain(p.Log.Lines, l => l.Level == LogLevel.Error);
     }
 

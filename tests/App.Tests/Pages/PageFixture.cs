@@ -7,25 +7,33 @@ namespace LivePages.Tests.Pages;
 
 /// <summary>
 /// The bundled main scene with the camera over one page: the page's game loaded and wired by the host, and the
-/// player's means to play it (the message panel's OK, the action buttons, the "move" joystick's keys, taps).
+/// player's means to play it (the message panel's OK, the action buttons, the "move" joystick's keys, taps). A page
+/// test opens its page by its key in the page table: <c>using var p = PageFixture.Of("t34");</c>
 /// </summary>
 public sealed class PageFixture : IDisposable
 {
     public static readonly Vector2 OkCentre = new(640, 160);
 
     private readonly string? storage;
+    private HashSet<GameObject> beforeFind = new();
 
     public TestWorld W { get; }
     public World World => W.World;
     public Logger Log => W.Log;
 
-    /// <param name="hasHub">false for a page whose game has no hub, so nothing enables it: then the game is waited for.</param>
+    /// <summary>The page's row of the page table.</summary>
+    public PageRow Row { get; }
+
+    /// <summary>The bundled main scene over the page of that key in the page table.</summary>
     /// <param name="keepStartScreens">
     /// true to leave the app's start screens up (the agreement first), with the page's game loaded behind them;
     /// otherwise the user is past them.
     /// </param>
-    public PageFixture(string targetName, bool hasHub = true, bool keepStartScreens = false)
+    public static PageFixture Of(string key, bool keepStartScreens = false) => new(PageRow.Get(key), keepStartScreens);
+
+    private PageFixture(PageRow row, bool keepStartScreens)
     {
+        Row = row;
         W = new TestWorld(contentFolder: Path.Combine(AppContext.BaseDirectory, "content"));
         // The start screens read and write the agreement marker: a folder of this fixture's own, so every run
         // starts at the agreement and nothing is left in the user's storage.
@@ -40,42 +48,50 @@ public sealed class PageFixture : IDisposable
         Assert.True(W.StepUntil(() => DeskTracker.Of(World).Desk.Pages.Count > 0, 60));
         if (!keepStartScreens) World.FindByName("StartCanvas")!.SetActive(false);
         W.Step(2);
-        Find(targetName, hasHub);
+        Find();
     }
 
-    /// <summary>The bundled main scene over the page of that key in the page table.</summary>
-    public static PageFixture Of(string key)
-    {
-        var row = PageRow.Get(key);
-        return new PageFixture(row.Target, row.Hub);
-    }
+    /// <summary>Puts the camera over this fixture's page (again, after <see cref="Lose"/>) and waits for its game.</summary>
+    public void Find() => Find(Row.Target, Row.Hub);
 
-    /// <summary>Puts the camera over the page and waits for its game: its start (enable), or without a hub its load.</summary>
+    /// <summary>
+    /// Puts the camera over the page and waits for the host to have its game: enabled (the loader raised the hub's
+    /// enable), or without a hub loaded and tagged.
+    /// </summary>
     public void Find(string targetName, bool hasHub)
     {
+        var tracker = DeskTracker.Of(World);
+        var page = tracker.Desk.Find(targetName) ?? throw new Xunit.Sdk.XunitException(
+            $"The dataset has no page \"{targetName}\": package/Tovix.xml and Tovix.dat are older than content/pages.json. " +
+            "Rewrite them with: dotnet run --project tools/DatasetTool");
+        var loader = World.FindObjectsOfType<MiniGameLoader>().Single(l => l.PageName == MiniGameLoader.PageKeyOf(targetName));
+        beforeFind = World.AllObjects(includeInactive: true).ToHashSet();
+        int enabled = loader.GamesEnabled;
+        tracker.Camera.PlaceOver(page, DeskCamera.ViewingPitch);
         if (hasHub)
         {
-            Find(targetName);
+            Assert.True(W.StepUntil(() => loader.GamesEnabled > enabled, 60), $"the host did not enable the game of {targetName}");
+            // The game's own set-up started with it (a microphone's first samples, say) gets the frame it has in the app
+            // before anyone looks.
+            W.Step();
             return;
         }
-        var tracker = DeskTracker.Of(World);
-        tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!, DeskCamera.ViewingPitch);
-        Assert.True(W.StepUntil(() => World.FindWithTag(MiniGameLoader.PlayerTag) is not null, 60), "the page's game was not loaded");
+        Assert.True(W.StepUntil(() => loader.LoadedObjects.Any(o => o.CompareTag(MiniGameLoader.PlayerTag)), 60), $"the game of {targetName} was not loaded");
         W.Step(2);
     }
 
-    /// <summary>Puts the camera over the page and waits for its game's start picture.</summary>
-    public void Find(string targetName)
+    /// <summary>Puts the camera over the page and waits for its game's start (the host's enable).</summary>
+    public void Find(string targetName) => Find(targetName, hasHub: true);
+
+    /// <summary>Objects in the world now that were not there before the last find: what a lost page left behind.</summary>
+    public IReadOnlyList<string> LeftSinceFind() =>
+        World.AllObjects(includeInactive: true).Where(o => !beforeFind.Contains(o) && !o.IsDestroyed).Select(PathOf).ToList();
+
+    private static string PathOf(GameObject o)
     {
-        // A few games log a plain "Enable", the eagle its own words.
-        int Enabled() => Log.Count("Run Enable") + Log.Count("Enable") + Log.Count("Включение игры");
-        int enabled = Enabled();
-        var tracker = DeskTracker.Of(World);
-        tracker.Camera.PlaceOver(tracker.Desk.Find(targetName)!, DeskCamera.ViewingPitch);
-        Assert.True(W.StepUntil(() => Enabled() > enabled, 60), "the page's game was not enabled");
-        // The game's own set-up started with it (a microphone's first samples, say) gets the frame it has in the app
-        // before anyone looks.
-        W.Step();
+        var path = o.Name;
+        for (var t = o.Transform.Parent; t is not null; t = t.Parent) path = t.GameObject.Name + "/" + path;
+        return path;
     }
 
     public void Lose()

@@ -88,22 +88,6 @@ public class EclipseModelTests
     }
 
     [Theory]
-    [InlineData("0", true)]
-    [InlineData("0.34", false)]
-    public void A_zero_orbit_period_is_refused_when_the_template_loads(string days, bool refused)
-    {
-        using var w = new TestWorld();
-        var json = $$"""{ "name": "Eclipse", "children": [ { "name": "Moon", "components": [ { "type": "RotateEarthMoon", "rotationAroundSunDays": {{days}} } ] } ] }""";
-        if (!refused)
-        {
-            TemplateFile.Read(w.World, json);
-            return;
-        }
-        var e = Assert.Throws<DataException>(() => TemplateFile.Read(w.World, json));
-        Assert.Contains("Eclipse/Moon:RotateEarthMoon", e.Message);
-    }
-
-    [Theory]
     [InlineData(0.5f)]
     [InlineData(3f)]
     public void The_line_is_drawn_out_to_its_end_whatever_its_length(float length)

@@ -35,6 +35,22 @@ public class AgreementTests
     }
 
     [Theory]
+    [InlineData("huge")]
+    [InlineData("endless")]
+    public void A_marker_file_of_any_size_is_told_from_its_first_five_bytes(string kind)
+    {
+        using var s = new Scratch();
+        s.WriteOversized("storage/agree.sav", kind, 200L << 20, new byte[] { 0xAA, 0xBB, 0xCC, 0xDD });
+        using var w = s.World();
+        var (agreement, start) = Screens();
+        w.Step(2);
+        Assert.False(start.ActiveSelf);
+        Assert.False(agreement.IsDestroyed);
+        // Read whole, an endless file would end in a read error after gigabytes.
+        Assert.DoesNotContain(w.Log.Lines, l => l.Level != LogLevel.Info);
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("AABBCCDD00")]
     public void Accepting_writes_exactly_the_four_bytes_and_opens_the_start_screen(string? markerHex)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using LivePages.Engine;
+using LivePages.Host;
 using LivePages.Startup;
 
 namespace LivePages.Tests.Startup;
@@ -97,5 +98,45 @@ public class BackKeyTests
         w.StepSecondsOf(1f);
         Assert.False(w.Log.Contains("Double Tap Registered"));
         Assert.Equal(1, w.Log.Count("Single Tap Registered"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_the_home_button_has_reopened_the_main_scene_again_and_again_the_back_key_still_quits(bool held)
+    {
+        using var s = new Scratch();
+        using var w = new TestWorld(contentFolder: Path.Combine(AppContext.BaseDirectory, "content"));
+        StartupSettings.PrivateStorage = s.Storage;
+        var world = w.World;
+        Assert.True(SceneManager.Of(world).LoadScene("MainScene"));
+        Assert.True(w.StepUntil(() => DeskTracker.Of(world).Desk.Pages.Count > 0, 60));
+        w.Click(new Vector2(640, 110));   // I agree
+        for (int round = 0; round < 4; round++)
+        {
+            w.Click(new Vector2(640, 280));   // START
+            var tracker = DeskTracker.Of(world);
+            tracker.Camera.PlaceOver(tracker.Desk.Find("StandInTap-1")!, DeskCamera.ViewingPitch);
+            Assert.True(w.StepUntil(() => UiMessagesScript.IsUp, 30));
+            w.Click(new Vector2(640, 160));   // OK: play
+            w.Click(new Vector2(900, 600));
+            w.Click(new Vector2(52, 668));    // the home button: the main scene afresh, the start screen back
+            Assert.Equal(round + 1, w.Log.Count("Home"));
+            w.Step(3);
+        }
+        w.Click(new Vector2(640, 280));
+        w.Step(3);
+        if (held)
+        {
+            w.Backend.PressKey(Key.Escape);
+            w.StepSecondsOf(0.3f);
+        }
+        else
+        {
+            w.TapKey(Key.Escape);
+            w.StepSecondsOf(0.5f);
+            w.TapKey(Key.Escape);
+        }
+        Assert.True(world.QuitRequested);
     }
 }

@@ -22,6 +22,25 @@ public sealed class Scratch : IDisposable
 
     public string Write(string relativePath, string text) => Write(relativePath, System.Text.Encoding.UTF8.GetBytes(text));
 
+    /// <summary>
+    /// A file far past any sane size at the path: "huge", the start bytes followed by zeros to that length (sparse, so
+    /// it costs no disk), or "endless", a link to /dev/zero, which never ends.
+    /// </summary>
+    public string WriteOversized(string relativePath, string kind, long length, byte[]? start = null)
+    {
+        var path = Path.Combine(Root, relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (kind == "endless")
+        {
+            File.CreateSymbolicLink(path, "/dev/zero");
+            return path;
+        }
+        using var f = File.Create(path);
+        f.Write(start ?? Array.Empty<byte>());
+        f.SetLength(length);
+        return path;
+    }
+
     /// <summary>A headless world whose start-up settings point into this folder.</summary>
     public TestWorld World(PlatformKind platform = PlatformKind.Desktop, int width = 1280, int height = 720)
     {

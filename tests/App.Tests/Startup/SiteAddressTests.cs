@@ -41,4 +41,38 @@ public class SiteAddressTests
         }
         Assert.Equal(new[] { expected }, opened);
     }
+
+    [Theory]
+    [InlineData("[ \"https://file.example/\" ]", "holds a list")]
+    [InlineData("null", "holds null")]
+    [InlineData("42", "holds a number (42)")]
+    [InlineData("{ \"siteUrl\": 42 }", "\"siteUrl\" is a number (42)")]
+    [InlineData("{ \"siteUrl\": null }", "\"siteUrl\" is null")]
+    [InlineData("{ \"siteUrl\": \"ftp://file.example/\" }", "not an http:// or https:// address")]
+    [InlineData("{ \"siteUrl\": ", "cannot be read")]
+    public void A_settings_file_of_another_shape_is_skipped_with_a_warning_naming_it(string text, string reason)
+    {
+        using var s = new Scratch();
+        var path = s.Write("storage/settings.json", text);
+        using var w = s.World();
+        StartupSettings.Apply(null);
+        Assert.Equal(StartupSettings.DefaultSiteUrl, StartupSettings.SiteUrl);
+        var warning = Assert.Single(w.Log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains(path, warning.Text);
+        Assert.Contains(reason, warning.Text);
+    }
+
+    [Theory]
+    [InlineData("huge")]
+    [InlineData("endless")]
+    public void A_settings_file_past_its_size_limit_is_refused_unread(string kind)
+    {
+        using var s = new Scratch();
+        var path = s.WriteOversized("storage/settings.json", kind, StartupSettings.MaxSettingsBytes + 1);
+        using var w = s.World();
+        StartupSettings.Apply(null);
+        Assert.Equal(StartupSettings.DefaultSiteUrl, StartupSettings.SiteUrl);
+        var warning = Assert.Single(w.Log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains($"Settings {path} cannot be read: it is larger than 1 MB", warning.Text);
+    }
 }

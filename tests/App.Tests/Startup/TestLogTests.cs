@@ -81,7 +81,7 @@ public class TestLogTests
     {
         // The camera over the lion's page while the start screens are still up, as with --page lion; the lion was
         // found long before the user agrees and the start page, with its diagnostics line, comes up.
-        using var p = new PageFixture("Lion-1", keepStartScreens: true);
+        using var p = PageFixture.Of("lion", keepStartScreens: true);
         p.PressOnStartScreens("AgreementScreen/AcceptButton");
         p.W.StepSecondsOf(TestLog.SubscribeDelay);
         p.W.Step();

@@ -262,7 +262,7 @@ public class DeskTrackingTests
     {
         using var f = new ArFixture().WriteDatabase();
         f.StartKit();
-        if (start is not null) f.Tracker.StartPage = name => name == start;
+        if (start is not null) f.Tracker.StartPage = names => names.FirstOrDefault(n => n == start);
         var targets = f.MakeTargets();
         f.World.Step();
         Assert.Equal(tracked, targets.SingleOrDefault(t => t.Status == TargetStatus.Tracked)?.targetName);
