@@ -6,17 +6,22 @@ namespace LivePages.ContentTool;
 public static class Program
 {
     private const string Usage =
-        "usage: dotnet run --project tools/ContentTool -- <pictures|sounds|all|list> [--root <repo>]";
+        "usage: dotnet run --project tools/ContentTool -- <pictures|sounds|all|list> [--root <repo>] [--only <text>]";
 
     public static int Main(string[] args)
     {
         string? command = null;
         string? root = null;
+        string? only = null;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--root" && i + 1 < args.Length)
             {
                 root = args[++i];
+            }
+            else if (args[i] == "--only" && i + 1 < args.Length)
+            {
+                only = args[++i];
             }
             else if (command is null)
             {
@@ -38,7 +43,7 @@ public static class Program
             return Fail($"cannot find the repository root (a folder holding {ContentRunner.PicturesFile}); pass --root");
         }
 
-        var runner = new ContentRunner(root, Console.Out, Console.Error);
+        var runner = new ContentRunner(root, Console.Out, Console.Error) { Only = only };
         bool list = command == "list";
         if (command is "pictures" or "all" or "list")
         {

@@ -32,4 +32,14 @@ public sealed class SeededRandom
 
     /// <summary>Uniform in [-1, 1), the raw material of every noise sound.</summary>
     public float Signed() => Next() * 2f - 1f;
+
+    /// <summary>A whole number in [0, count).</summary>
+    public int Below(int count) => count <= 1 ? 0 : (int)(NextUInt() % (uint)count);
+
+    public bool Chance(float probability) => Next() < probability;
+
+    public T Pick<T>(IReadOnlyList<T> items) => items[Below(items.Count)];
+
+    /// <summary>A seed for a generator of its own, so one part of a picture can change without moving the rest.</summary>
+    public int Fork() => (int)NextUInt();
 }

@@ -44,19 +44,41 @@ public static class BitmapFont
 
     private static readonly byte[][] Glyphs = Rows.Select(Decode).ToArray();
 
-    /// <summary>The eight row masks of a character; anything outside the table draws as '?'.</summary>
-    public static ReadOnlySpan<byte> Glyph(char c)
+    private static bool IsLit(byte[] glyph, int column, int row) =>
+        (glyph[row] & (1 << (GlyphWidth - 1 - column))) != 0;
+
+    /// <summary>
+    /// The lit cells of a character as horizontal runs, row by row: whoever draws the font fills one rectangle a
+    /// run, so a translucent colour is not blended twice where cells meet and no hairline seams appear between them.
+    /// </summary>
+    public static IEnumerable<(int Column, int Row, int Length)> Runs(char c)
     {
-        int index = c - First;
-        if (index < 0 || index >= Glyphs.Length)
+        byte[] glyph = Glyphs[IndexOf(c)];
+        for (int row = 0; row < GlyphHeight; row++)
         {
-            index = '?' - First;
+            for (int column = 0; column < GlyphWidth; column++)
+            {
+                if (!IsLit(glyph, column, row))
+                {
+                    continue;
+                }
+                int length = 1;
+                while (column + length < GlyphWidth && IsLit(glyph, column + length, row))
+                {
+                    length++;
+                }
+                yield return (column, row, length);
+                column += length - 1;
+            }
         }
-        return Glyphs[index];
     }
 
-    public static bool IsLit(ReadOnlySpan<byte> glyph, int column, int row) =>
-        (glyph[row] & (1 << (GlyphWidth - 1 - column))) != 0;
+    /// <summary>Where a character's rows are in the table; anything outside it draws as '?'.</summary>
+    private static int IndexOf(char c)
+    {
+        int index = c - First;
+        return index < 0 || index >= Glyphs.Length ? '?' - First : index;
+    }
 
     private static byte[] Decode(string hex)
     {

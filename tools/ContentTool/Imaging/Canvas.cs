@@ -25,6 +25,10 @@ public sealed class Canvas
     public int Height { get; }
     public byte[] Pixels { get; }
 
+    /// <summary>Per-pixel coverage every blend is multiplied by, or null to paint everywhere; see <see cref="PushClip"/>.</summary>
+    private float[]? clip;
+    private readonly Stack<float[]?> clips = new();
+
     public Rgba Get(int x, int y)
     {
         int i = (y * Width + x) * 4;
@@ -51,6 +55,10 @@ public sealed class Canvas
             return;
         }
         float sa = colour.A / 255f * Math.Clamp(coverage, 0f, 1f);
+        if (clip is not null)
+        {
+            sa *= clip[y * Width + x];
+        }
         if (sa <= 0f)
         {
             return;
@@ -251,6 +259,62 @@ public sealed class Canvas
         }, colour);
     }
 
+    /// <summary>
+    /// A thick path with round joints, blended once per pixel like <see cref="Polyline"/> but measured segment by
+    /// segment, so long outlines of big shapes stay cheap.
+    /// </summary>
+    public void Stroke(IReadOnlyList<Vector2> points, float thickness, Rgba colour, bool closed)
+    {
+        if (points.Count == 0)
+        {
+            return;
+        }
+        float half = MathF.Max(thickness, 0.5f) / 2f;
+        int x0 = Math.Max(0, (int)MathF.Floor(points.Min(p => p.X) - half - 1));
+        int y0 = Math.Max(0, (int)MathF.Floor(points.Min(p => p.Y) - half - 1));
+        int x1 = Math.Min(Width, (int)MathF.Ceiling(points.Max(p => p.X) + half + 1));
+        int y1 = Math.Min(Height, (int)MathF.Ceiling(points.Max(p => p.Y) + half + 1));
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return;
+        }
+        int w = x1 - x0;
+        var coverage = new float[w * (y1 - y0)];
+        int segments = points.Count == 1 ? 1 : closed ? points.Count : points.Count - 1;
+        for (int i = 0; i < segments; i++)
+        {
+            Vector2 a = points[i];
+            Vector2 b = points[(i + 1) % points.Count];
+            int sx0 = Math.Max(x0, (int)MathF.Floor(MathF.Min(a.X, b.X) - half - 1));
+            int sy0 = Math.Max(y0, (int)MathF.Floor(MathF.Min(a.Y, b.Y) - half - 1));
+            int sx1 = Math.Min(x1, (int)MathF.Ceiling(MathF.Max(a.X, b.X) + half + 1));
+            int sy1 = Math.Min(y1, (int)MathF.Ceiling(MathF.Max(a.Y, b.Y) + half + 1));
+            for (int py = sy0; py < sy1; py++)
+            {
+                for (int px = sx0; px < sx1; px++)
+                {
+                    float c = 0.5f - (SegmentDistance(new Vector2(px + 0.5f, py + 0.5f), a, b) - half);
+                    int k = (py - y0) * w + (px - x0);
+                    if (c > coverage[k])
+                    {
+                        coverage[k] = c;
+                    }
+                }
+            }
+        }
+        for (int py = y0; py < y1; py++)
+        {
+            for (int px = x0; px < x1; px++)
+            {
+                float c = coverage[(py - y0) * w + (px - x0)];
+                if (c > 0f)
+                {
+                    Blend(px, py, colour, c);
+                }
+            }
+        }
+    }
+
     /// <summary>Even-odd polygon fill, sampled on sub-rows with exact horizontal coverage.</summary>
     public void FillPolygon(IReadOnlyList<Vector2> points, Rgba colour)
     {
@@ -258,38 +322,86 @@ public sealed class Canvas
         {
             return;
         }
+        int x0 = Math.Max(0, (int)MathF.Floor(points.Min(p => p.X)));
+        int x1 = Math.Min(Width, (int)MathF.Ceiling(points.Max(p => p.X)) + 1);
+        PolygonRows(points, (py, coverage) =>
+        {
+            for (int px = x0; px < x1; px++)
+            {
+                if (coverage[px] > 0f)
+                {
+                    Blend(px, py, colour, coverage[px]);
+                }
+            }
+        });
+    }
+
+    /// <summary>
+    /// From now on paints only inside the polygon (and inside any clip already set), with soft edges, until
+    /// <see cref="PopClip"/>: patterns are laid over a whole area and show through the shape only.
+    /// </summary>
+    public void PushClip(IReadOnlyList<Vector2> points)
+    {
+        var mask = new float[Width * Height];
+        if (points.Count >= 3)
+        {
+            PolygonRows(points, (py, coverage) =>
+            {
+                for (int px = 0; px < Width; px++)
+                {
+                    float outer = clip is null ? 1f : clip[py * Width + px];
+                    mask[py * Width + px] = Math.Min(coverage[px], 1f) * outer;
+                }
+            });
+        }
+        clips.Push(clip);
+        clip = mask;
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0)
+        {
+            throw new InvalidOperationException("no clip to pop");
+        }
+        clip = clips.Pop();
+    }
+
+    /// <summary>Hands each pixel row the polygon touches, with its coverage across the row, to the caller.</summary>
+    private void PolygonRows(IReadOnlyList<Vector2> points, Action<int, float[]> row)
+    {
         int y0 = Math.Max(0, (int)MathF.Floor(points.Min(p => p.Y)));
         int y1 = Math.Min(Height, (int)MathF.Ceiling(points.Max(p => p.Y)));
         var coverage = new float[Width];
         var crossings = new List<float>();
         for (int py = y0; py < y1; py++)
         {
-            Array.Clear(coverage);
-            for (int s = 0; s < PolygonSubRows; s++)
+            PolygonRow(points, py, coverage, crossings);
+            row(py, coverage);
+        }
+    }
+
+    /// <summary>Horizontal coverage of one pixel row by an even-odd polygon, sampled on sub-rows.</summary>
+    private void PolygonRow(IReadOnlyList<Vector2> points, int py, float[] coverage, List<float> crossings)
+    {
+        Array.Clear(coverage);
+        for (int s = 0; s < PolygonSubRows; s++)
+        {
+            float sy = py + (s + 0.5f) / PolygonSubRows;
+            crossings.Clear();
+            for (int i = 0; i < points.Count; i++)
             {
-                float sy = py + (s + 0.5f) / PolygonSubRows;
-                crossings.Clear();
-                for (int i = 0; i < points.Count; i++)
+                Vector2 a = points[i];
+                Vector2 b = points[(i + 1) % points.Count];
+                if ((a.Y <= sy && b.Y > sy) || (b.Y <= sy && a.Y > sy))
                 {
-                    Vector2 a = points[i];
-                    Vector2 b = points[(i + 1) % points.Count];
-                    if ((a.Y <= sy && b.Y > sy) || (b.Y <= sy && a.Y > sy))
-                    {
-                        crossings.Add(a.X + (sy - a.Y) / (b.Y - a.Y) * (b.X - a.X));
-                    }
-                }
-                crossings.Sort();
-                for (int i = 0; i + 1 < crossings.Count; i += 2)
-                {
-                    AddSpan(coverage, crossings[i], crossings[i + 1], 1f / PolygonSubRows);
+                    crossings.Add(a.X + (sy - a.Y) / (b.Y - a.Y) * (b.X - a.X));
                 }
             }
-            for (int px = 0; px < Width; px++)
+            crossings.Sort();
+            for (int i = 0; i + 1 < crossings.Count; i += 2)
             {
-                if (coverage[px] > 0f)
-                {
-                    Blend(px, py, colour, coverage[px]);
-                }
+                AddSpan(coverage, crossings[i], crossings[i + 1], 1f / PolygonSubRows);
             }
         }
     }

@@ -53,25 +53,10 @@ public static class TextPainter
         int extra = bold ? scale / 3 : 0;
         for (int i = 0; i < line.Length; i++)
         {
-            ReadOnlySpan<byte> glyph = BitmapFont.Glyph(line[i]);
             int left = x + i * BitmapFont.Advance * scale;
-            for (int row = 0; row < BitmapFont.GlyphHeight; row++)
+            foreach ((int column, int row, int run) in BitmapFont.Runs(line[i]))
             {
-                for (int column = 0; column < BitmapFont.GlyphWidth; column++)
-                {
-                    if (!BitmapFont.IsLit(glyph, column, row))
-                    {
-                        continue;
-                    }
-                    // Runs are merged so a translucent colour is not blended twice where bold cells overlap.
-                    int run = 1;
-                    while (column + run < BitmapFont.GlyphWidth && BitmapFont.IsLit(glyph, column + run, row))
-                    {
-                        run++;
-                    }
-                    canvas.FillRect(left + column * scale, y + row * scale, run * scale + extra, scale, colour);
-                    column += run - 1;
-                }
+                canvas.FillRect(left + column * scale, y + row * scale, run * scale + extra, scale, colour);
             }
         }
     }
@@ -101,7 +86,18 @@ public static class TextPainter
                 _ => x + (w - width) / 2,
             };
             int lineTop = top + i * BitmapFont.LineHeight * scale;
-            DrawDecorated(canvas, style, lines[i], left, lineTop, scale);
+            if (style.Bounce > 0 && style.BounceFrom is { } random)
+            {
+                for (int c = 0; c < lines[i].Length; c++)
+                {
+                    int lift = (int)MathF.Round(random.Range(-style.Bounce, style.Bounce));
+                    DrawDecorated(canvas, style, lines[i][c].ToString(), left + c * BitmapFont.Advance * scale, lineTop + lift, scale);
+                }
+            }
+            else
+            {
+                DrawDecorated(canvas, style, lines[i], left, lineTop, scale);
+            }
         }
     }
 

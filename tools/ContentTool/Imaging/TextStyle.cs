@@ -1,3 +1,5 @@
+using LivePages.ContentTool.Common;
+
 namespace LivePages.ContentTool.Imaging;
 
 /// <summary>How a block of text looks: size, colour, alignment and optional shadow or outline.</summary>
@@ -11,4 +13,12 @@ public sealed record TextStyle(int Scale, Rgba Colour)
 
     /// <summary>Thickens strokes sideways; one-unit strokes look spindly once scaled up.</summary>
     public bool Bold { get; init; } = true;
+
+    /// <summary>
+    /// When set, each letter sits up to this many pixels above or below the line, drawn from <see cref="BounceFrom"/>:
+    /// lively for a child, and the same word never looks the same on two pages.
+    /// </summary>
+    public int Bounce { get; init; }
+
+    public SeededRandom? BounceFrom { get; init; }
 }

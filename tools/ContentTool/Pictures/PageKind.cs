@@ -1,10 +1,14 @@
 using LivePages.ContentTool.Imaging;
+using LivePages.ContentTool.Pictures.Pages;
+using LivePages.ContentTool.Running;
 
 namespace LivePages.ContentTool.Pictures;
 
 /// <summary>
-/// A printed picture page: paper, a double frame with corner studs and a big title.
-/// The drawing itself comes from the entry's shapes, painted afterwards.
+/// A printed picture page, the one a camera must find: a backdrop full of detail (<c>scene</c>), the page's own
+/// animal, vehicle or scene in the middle (<c>subject</c>), a patterned frame, the title on a banner and a caption
+/// (<c>text</c>), and a few <c>words</c> on stickers at the sides. Everything small is placed from a random source seeded by the page's file name (and
+/// <c>seed</c>), so pages never share detail at the same places. The entry's shapes are drawn last.
 /// </summary>
 public sealed class PageKind : IPictureKind
 {
@@ -14,40 +18,35 @@ public sealed class PageKind : IPictureKind
 
     public void Draw(Canvas canvas, PictureEntry entry)
     {
-        Rgba ink = Palette.ParseOr(entry.TextColor, new Rgba(44, 52, 64), "textColor");
-        Rgba frame = Palette.ParseOr(entry.Accent, ink, "accent");
-        if (entry.Background is null)
+        if (string.IsNullOrWhiteSpace(entry.Scene) || string.IsNullOrWhiteSpace(entry.Subject))
         {
-            canvas.VerticalGradient(0, 0, canvas.Width, canvas.Height, new Rgba(252, 249, 240), new Rgba(242, 236, 220));
+            throw new ContentException($"a page needs a 'scene' (one of: {string.Join(", ", PageParts.SceneNames)}) and a 'subject' (one of: {string.Join(", ", PageParts.SubjectNames)})");
         }
+        IPageScene scene = PageParts.Scene(entry.Scene);
+        IPageSubject subject = PageParts.Subject(entry.Subject);
+        Rgba ink = Palette.ParseOr(entry.TextColor, new Rgba(34, 36, 44), "textColor");
+        Rgba accent = Palette.ParseOr(entry.Accent, new Rgba(70, 110, 160), "accent");
 
-        int outer = canvas.Width / 40;
-        int thick = Math.Max(4, canvas.Width / 60);
-        canvas.OutlineRect(outer, outer, canvas.Width - 2 * outer, canvas.Height - 2 * outer, thick, frame);
-        int inner = outer + thick + thick / 2 + 2;
-        canvas.OutlineRect(inner, inner, canvas.Width - 2 * inner, canvas.Height - 2 * inner, Math.Max(2, thick / 3), frame);
-        float stud = thick * 1.3f;
-        foreach ((float cx, float cy) in new[]
-        {
-            (outer + thick / 2f, outer + thick / 2f),
-            (canvas.Width - outer - thick / 2f, outer + thick / 2f),
-            (outer + thick / 2f, canvas.Height - outer - thick / 2f),
-            (canvas.Width - outer - thick / 2f, canvas.Height - outer - thick / 2f),
-        })
-        {
-            canvas.FillCircle(cx, cy, stud, frame);
-            canvas.FillCircle(cx, cy, stud * 0.45f, new Rgba(252, 249, 240));
-        }
+        var page = new PageDrawing(canvas, entry, SeedOf(entry));
+        PageFrame.Plan(page);
+        scene.Draw(page, entry.Scene);
+        byte[] before = (byte[])canvas.Pixels.Clone();
+        subject.Draw(page, entry.Subject);
+        page.MarkSubject(before);
+        PageFrame.Words(page, accent);
+        PageFrame.Border(page, accent);
+        PageFrame.Title(page, accent, ink);
+        PageFrame.Caption(page, accent);
+    }
 
-        if (!string.IsNullOrEmpty(entry.Title))
+    /// <summary>The page's file name, hashed (FNV-1a), then moved by the entry's seed when one is given.</summary>
+    private static int SeedOf(PictureEntry entry)
+    {
+        uint hash = 2166136261u;
+        foreach (char c in Path.GetFileNameWithoutExtension(entry.Path))
         {
-            int band = canvas.Height / 5;
-            var style = new TextStyle(canvas.Height / 60, ink)
-            {
-                Shadow = ink.WithAlpha(0.18f),
-                ShadowOffset = Math.Max(2, canvas.Height / 150),
-            };
-            TextPainter.DrawBox(canvas, style, entry.Title, inner + thick, inner + thick, canvas.Width - 2 * (inner + thick), band - thick);
+            hash = (hash ^ c) * 16777619u;
         }
+        return (int)(hash + (uint)(entry.Seed - 1) * 7919u);
     }
 }

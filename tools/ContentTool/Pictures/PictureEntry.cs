@@ -34,4 +34,11 @@ public sealed class PictureEntry
     /// <summary>The wave kind: which frame of how many.</summary>
     public int? Frame { get; init; }
     public int? Frames { get; init; }
+
+    /// <summary>The page kind: the backdrop and what stands in the middle, by name.</summary>
+    public string? Scene { get; init; }
+    public string? Subject { get; init; }
+
+    /// <summary>The page kind: a few words shouted from stickers at the sides ("ROAR!", "SPLASH!").</summary>
+    public List<string>? Words { get; init; }
 }

@@ -17,6 +17,9 @@ public sealed class ContentRunner(string repoRoot, TextWriter output, TextWriter
 
     public int Failures { get; private set; }
 
+    /// <summary>When set, only entries whose path holds this text are made or listed (the others are still read and checked).</summary>
+    public string? Only { get; init; }
+
     public void Pictures(bool listOnly) =>
         Run<PictureEntry>(PicturesFile, PicturesFolder, "pictures", ".png", listOnly, e => e.Path,
             e =>
@@ -80,6 +83,10 @@ public sealed class ContentRunner(string repoRoot, TextWriter output, TextWriter
                 if (!seen.Add(pathOf(value)))
                 {
                     throw new ContentException($"path '{pathOf(value)}' is made by an earlier entry too");
+                }
+                if (Only is not null && !pathOf(value).Contains(Only, StringComparison.OrdinalIgnoreCase))
+                {
+                    continue;
                 }
                 if (listOnly)
                 {
