@@ -84,6 +84,19 @@ public class SpiderEaglePageTests
         Assert.True(Vector3.Distance(spider.Transform.Position, TapPoints[0] with { Y = at.Y }) < spider.targetBuffer);
     }
 
+    [Fact]
+    public void Spider_tap_on_the_desk_beside_its_page_sends_it_nowhere()
+    {
+        using var p = PageFixture.Of("spider");
+        var spider = p.Game<SpiderPointClickMovement>();
+        p.PressOk();
+        p.Seconds(3f);                            // the OK press was a tap too: let that walk end
+        var flag = spider.FlagObject!.Transform.Position;
+        p.TapAt(new Vector3(170, 0, 0));          // beyond the page's right edge (the page is 240 x 180)
+        Assert.False(spider.HasTarget);
+        Assert.Equal(flag, spider.FlagObject.Transform.Position);
+    }
+
     // ---- Eagle ----------------------------------------------------------------------------------------------------
 
     /// <summary>Steers with the "move" keys toward the nearest ring still up until none is left (or time runs out).</summary>

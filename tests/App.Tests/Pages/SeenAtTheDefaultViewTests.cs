@@ -5,11 +5,13 @@ namespace LivePages.Tests.Pages;
 
 /// <summary>
 /// What a person must see or tap on a page, watched through a play at the default view (the desk's jump over the
-/// page, 1280 x 720): every copy of the part is at least <see cref="MinPixels"/> across and stays wholly in the view.
+/// page, 1280 x 720): every copy of the part is at least <see cref="MinPixels"/> across and stays wholly in the view,
+/// clear of its edges by <see cref="EdgePixels"/> (a model cut by the window's edge is only half seen).
 /// </summary>
 public class SeenAtTheDefaultViewTests
 {
     public const float MinPixels = 40f;
+    public const float EdgePixels = 20f;
     private const float PlaySeconds = 24f;
     private const float SampleSeconds = 0.25f;
 
@@ -79,7 +81,7 @@ public class SeenAtTheDefaultViewTests
     {
         using var p = PageFixture.Of(key);
         p.PressOk();
-        var view = new Rect(0, 0, 1280, 720);
+        var view = new Rect(EdgePixels, EdgePixels, 1280 - 2 * EdgePixels, 720 - 2 * EdgePixels);
         int seen = 0;
         var buttons = new[] { "ButtonMaster", "ButtonSecond" }.Where(b => p.World.FindByName(b) is not null).ToArray();
         int samples = (int)(PlaySeconds / SampleSeconds);
