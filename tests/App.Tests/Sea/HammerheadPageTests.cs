@@ -25,6 +25,15 @@ public class HammerheadPageTests
 
         public int Crashes => Ears.Heard.Count(h => h.clip == Crash);
 
+        /// <summary>OK, the gate's two seconds, then a tap on the sea and the charge's crack.</summary>
+        public void StartAndCrack()
+        {
+            P.PressOk();
+            P.Seconds(2f);
+            P.Tap(Sea);
+            Assert.True(P.Until(() => Glass.Overlay is not null, 6f), "the screen never cracked");
+        }
+
         /// <summary>A bite from the button to the end of its clip.</summary>
         public void Bite()
         {
@@ -161,10 +170,7 @@ public class HammerheadPageTests
     {
         using var page = new Page();
         var p = page.P;
-        p.PressOk();
-        p.Seconds(2f);
-        p.Tap(Sea);
-        Assert.True(p.Until(() => page.Glass.Overlay is not null, 6f));
+        page.StartAndCrack();
         if (lose) p.Lose();
         else
         {
@@ -210,10 +216,7 @@ public class HammerheadPageTests
     {
         using var page = new Page();
         var p = page.P;
-        p.PressOk();
-        p.Seconds(2f);
-        p.Tap(Sea);
-        Assert.True(p.Until(() => page.Glass.Overlay is not null, 6f));
+        page.StartAndCrack();
         var hub = p.Root().GetComponent<GameEvents>()!;
         hub.disable.Invoke();                   // as the host does when the page is lost, before anything is destroyed
         Assert.Null(page.Glass.Overlay);
