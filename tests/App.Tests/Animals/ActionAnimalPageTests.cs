@@ -214,4 +214,37 @@ public class ActionAnimalPageTests
         p.Seconds(1.8f);
         Assert.False(monkey.Banana.ActiveSelf);
     }
+
+    [Theory]
+    // page, the presses before (posture), the button, the sound it gives at once ("" for a silent action)
+    [InlineData("bear", "", Master, "bear_roar_4legs")]
+    [InlineData("bear", Second, Master, "bear_roar_2legs")]
+    [InlineData("crocodile", "", Master, "crocodile_snap")]
+    [InlineData("rhino", "", Master, "")]
+    [InlineData("rhino", "", Second, "rhino_roar")]
+    [InlineData("hippo", "", Master, "hippo_roar")]
+    [InlineData("hippo", "", Second, "hippo_bite")]
+    [InlineData("hippo", "", "ButtonEat", "hippo_eat")]
+    [InlineData("hippo", "", "ButtonVertet", "hippo_turn")]
+    [InlineData("lion", "", Master, "lion_roar")]
+    [InlineData("stag", "", Master, "stag_bellow")]
+    [InlineData("stag", "", Second, "")]
+    [InlineData("zebra", "", Master, "")]
+    [InlineData("zebra", "", Second, "zebra_call")]
+    [InlineData("monkey", "", Master, "")]
+    public void A_press_gives_its_actions_sound_at_once(string key, string before, string button, string sound)
+    {
+        using var p = PageFixture.Of(key);
+        var ears = HeardSounds.Listen(p.World);
+        p.PressOk();
+        if (before.Length > 0)
+        {
+            p.PressButton(before);
+            p.Seconds(1.5f);
+        }
+        int heard = ears.Heard.Count;
+        p.PressButton(button);
+        p.Seconds(0.2f);
+        Assert.Equal(sound.Length == 0 ? [] : new[] { sound }, ears.Heard.Skip(heard).Select(h => h.clip));
+    }
 }

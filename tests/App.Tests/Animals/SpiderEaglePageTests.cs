@@ -1,5 +1,6 @@
 using System.Numerics;
 using LivePages.Engine;
+using LivePages.Host;
 using LivePages.MiniGames.Animals;
 using LivePages.Tests.Pages;
 
@@ -58,6 +59,42 @@ public class SpiderEaglePageTests
         Assert.Equal(TapPoints[1].X, spider.TargetPosition.X, 1);
         Assert.True(p.Until(() => !spider.HasTarget, 15f));
         Assert.Equal(arrivals + 2, spider.comleteGame);
+    }
+
+    [Fact]
+    public void Spider_stand_turns_half_round_when_play_starts_and_its_controller_turns_back_so_the_spider_stays_put()
+    {
+        using var p = PageFixture.Of("spider");
+        var spider = p.Game<SpiderPointClickMovement>();
+        var stand = p.PartAt("Pivot").Transform;
+        var head = spider.Transform.Find("Model/Head")!;
+        var at = spider.Transform.Position;
+        var flag = spider.FlagObject!.Transform.Position;
+        var facing = head.Position - at;
+        p.World.GetSystem<EnterPressesOk>();
+        p.W.TapKey(Key.Enter);                   // OK by the key: a click on OK would also send the spider there
+        Assert.Null(p.Message);
+        Assert.True(Quaternion.Dot(stand.Rotation, Angles.Euler(0, 180, 0)) > 0.9999f, "the stand did not turn half round");
+        // The controller below it takes the turn back: the spider and its flag stand where they stood, facing as before.
+        Assert.True(Vector3.Distance(at, spider.Transform.Position) < 0.01f, $"the spider jumped to {spider.Transform.Position}");
+        Assert.True(Vector3.Distance(flag, spider.FlagObject.Transform.Position) < 0.01f);
+        Assert.True(Vector3.Distance(facing, head.Position - spider.Transform.Position) < 0.01f, "the spider turned");
+        p.TapAt(TapPoints[0]);
+        Assert.True(p.Until(() => !spider.HasTarget, 12f));
+        Assert.True(Vector3.Distance(spider.Transform.Position, TapPoints[0] with { Y = at.Y }) < spider.targetBuffer);
+    }
+
+    [Fact]
+    public void Spider_tap_on_the_desk_beside_its_page_sends_it_nowhere()
+    {
+        using var p = PageFixture.Of("spider");
+        var spider = p.Game<SpiderPointClickMovement>();
+        p.PressOk();
+        p.Seconds(3f);                            // the OK press was a tap too: let that walk end
+        var flag = spider.FlagObject!.Transform.Position;
+        p.TapAt(new Vector3(170, 0, 0));          // beyond the page's right edge (the page is 240 x 180)
+        Assert.False(spider.HasTarget);
+        Assert.Equal(flag, spider.FlagObject.Transform.Position);
     }
 
     // ---- Eagle ----------------------------------------------------------------------------------------------------

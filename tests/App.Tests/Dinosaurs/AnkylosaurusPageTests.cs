@@ -150,4 +150,27 @@ public class AnkylosaurusPageTests
         Assert.True(p.Until(() => !g.Move.IsMoving, 10f));
         Assert.Equal(y, g.Anky.Transform.Position.Y, 3);
     }
+
+    [Theory]
+    [InlineData(0)]   // the palm to the left
+    [InlineData(1)]   // ahead
+    [InlineData(2)]   // to the right
+    public void A_pushed_palm_falls_the_way_the_dinosaur_faced_away_from_it(int palm)
+    {
+        using var p = PageFixture.Of("ankylosaurus");
+        var g = Load(p);
+        p.PressOk();
+        var tree = g.Palm(palm);
+        p.TapAt(tree.Transform.Position + new Vector3(0, 3, 0));
+        Assert.True(p.Until(() => tree.isPin, 8f), "the palm was not reached");
+        var pusher = g.Anky.Transform.Position;
+        var facing = g.Anky.Transform.Forward with { Y = 0 };
+        Assert.True(p.Until(() => tree.isAfterPin, 2f));
+        p.Wait(4f);
+        var top = tree.Transform.Up;
+        Assert.True(top.Y < 0.2f, $"the palm still stands: {top}");
+        var fell = Vector3.Normalize(top with { Y = 0 });
+        Assert.True(Vector3.Dot(fell, Vector3.Normalize(facing)) > 0.95f, $"it fell {fell}, the dinosaur faced {facing}");
+        Assert.True(Vector3.Dot(fell, tree.Transform.Position - pusher) > 0f, "it fell onto the dinosaur");
+    }
 }

@@ -56,4 +56,28 @@ public class TriceratopsPageTests
         p.Wait(1f);
         Assert.Equal(2, shown());
     }
+
+    [Fact]
+    public void It_walks_head_first_round_its_circles_both_ways_round()
+    {
+        using var p = PageFixture.Of("triceratops");
+        var trike = p.Game<Triceratops>();
+        var head = trike.Transform.Find("Model/Head")!;
+        p.PressOk();
+        int ahead = 0, samples = 0;
+        var senses = new HashSet<Vector3>();
+        for (int i = 0; i < 240; i++)
+        {
+            var before = trike.Transform.Position;
+            p.Wait(0.25f);
+            var went = trike.Transform.Position - before;
+            senses.Add(trike.direction);
+            if (went.Length() < 0.5f) continue;
+            samples++;
+            if (Vector3.Dot(head.Position - trike.Transform.Position, went) > 0f) ahead++;
+        }
+        Assert.Equal(2, senses.Count);                  // it went round both ways
+        // Its face turns slowly after the circling changes sense, so it walks backwards only for a moment then.
+        Assert.True(ahead > samples * 0.8f, $"head first in {ahead} of {samples} steps");
+    }
 }

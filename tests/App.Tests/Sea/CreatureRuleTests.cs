@@ -272,4 +272,25 @@ public class CreatureRuleTests
         p.W.Step();
         Assert.False(wave.isFinish);
     }
+
+    [Theory]
+    // page, the marker's height above the tapped point
+    [InlineData("submarine", 14f)]
+    [InlineData("shark", 10f)]
+    [InlineData("anglerfish", 10f)]
+    [InlineData("piranha", 13f)]
+    public void A_tap_puts_its_marker_that_high_over_the_tapped_spot(string key, float height)
+    {
+        using var p = PageFixture.Of(key);
+        var walker = Creatures.Walker(p);
+        Start(p);
+        var spot = Away(walker, 60);
+        p.TapAt(spot);
+        var marker = Creatures.Marker(walker);
+        Assert.True(marker.Alive(), "the tap made no marker");
+        var at = marker!.Transform.Position;
+        Assert.Equal(spot.X, at.X, 1);
+        Assert.Equal(spot.Z, at.Z, 1);
+        Assert.Equal(height, at.Y, 1);
+    }
 }

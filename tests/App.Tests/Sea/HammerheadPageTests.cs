@@ -1,5 +1,6 @@
 using System.Numerics;
 using LivePages.Engine;
+using LivePages.Host;
 using LivePages.MiniGames.Sea;
 using LivePages.Tests.Pages;
 
@@ -23,6 +24,15 @@ public class HammerheadPageTests
         public int Overlays => P.World.FindObjectsOfType<HammerCanvasInit>(includeInactive: true).Count;
 
         public int Crashes => Ears.Heard.Count(h => h.clip == Crash);
+
+        /// <summary>OK, the gate's two seconds, then a tap on the sea and the charge's crack.</summary>
+        public void StartAndCrack()
+        {
+            P.PressOk();
+            P.Seconds(2f);
+            P.Tap(Sea);
+            Assert.True(P.Until(() => Glass.Overlay is not null, 6f), "the screen never cracked");
+        }
 
         /// <summary>A bite from the button to the end of its clip.</summary>
         public void Bite()
@@ -160,10 +170,7 @@ public class HammerheadPageTests
     {
         using var page = new Page();
         var p = page.P;
-        p.PressOk();
-        p.Seconds(2f);
-        p.Tap(Sea);
-        Assert.True(p.Until(() => page.Glass.Overlay is not null, 6f));
+        page.StartAndCrack();
         if (lose) p.Lose();
         else
         {
@@ -172,5 +179,49 @@ public class HammerheadPageTests
         }
         Assert.Equal(0, page.Overlays);
         Assert.Null(p.World.FindByName("HammerCanvas"));
+    }
+
+    [Fact]
+    public void A_finger_held_on_the_bite_button_over_the_sea_sends_no_charge_when_the_bite_is_over()
+    {
+        using var page = new Page();
+        var p = page.P;
+        var shark = page.Mover;
+        var bite = PageSteps.ScreenRectOf(p.Part("ButtonMaster")).center;
+        // The phone held closer, so that the page lies behind the button.
+        var camera = DeskTracker.Of(p.World).Camera;
+        for (int i = 0; i < 40 && !Physics.Raycast(Camera.Main!.ScreenPointToRay(bite)); i++)
+        {
+            camera.Position += Vector3.Transform(Vector3.UnitZ, camera.Pose.Rotation) * 4f;
+            p.W.Step();
+        }
+        Assert.True(Physics.Raycast(Camera.Main!.ScreenPointToRay(bite)), "the sea does not lie behind the button");
+        p.PressOk();
+        p.Seconds(2.1f);
+        var start = shark.Transform.Position;
+        p.W.Backend.MoveMouse(bite);
+        p.W.Backend.PressMouse();
+        Assert.True(p.Until(() => page.Game.Bites == 1, 2f), "the bite never ended");
+        p.Seconds(1f);                           // still held, the mover back on
+        Assert.False(shark.Charging);
+        Assert.Equal(start, shark.Transform.Position);
+        p.W.Backend.ReleaseMouse();
+        p.W.Step();
+        p.Tap(Sea);                              // a tap on the sea itself still charges
+        Assert.True(shark.Charging);
+    }
+
+    [Fact]
+    public void Switching_the_game_off_takes_its_glass_away_at_once()
+    {
+        using var page = new Page();
+        var p = page.P;
+        page.StartAndCrack();
+        var hub = p.Root().GetComponent<GameEvents>()!;
+        hub.disable.Invoke();                   // as the host does when the page is lost, before anything is destroyed
+        Assert.Null(page.Glass.Overlay);
+        p.W.Step();
+        Assert.Equal(0, page.Overlays);
+        Assert.True(page.Game.Alive());
     }
 }

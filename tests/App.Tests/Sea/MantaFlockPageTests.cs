@@ -116,4 +116,26 @@ public class MantaFlockPageTests
         Assert.Null(FlockRules.Apply(far.Transform, roster, Vector3.Zero, 5f, 1f / 60f, _ => 1f));
         Assert.Equal(before, far.Transform.Rotation);
     }
+
+    /// <summary>A person aims at a manta as drawn, and a finger lands a little beside its middle.</summary>
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(12f, 0f)]
+    [InlineData(0f, -12f)]
+    public void A_tap_on_a_drawn_manta_sends_the_flock_to_it(float dx, float dy)
+    {
+        using var p = PageFixture.Of("manta");
+        var flock = Flock(p);
+        p.PressOk();
+        p.Seconds(1f);
+        foreach (var target in flock.Take(4))
+        {
+            var drawn = ModelOnScreen.Of(target.GameObject);
+            int before = Touches(p);
+            p.Tap(drawn.center + new Vector2(dx, dy));
+            Assert.Equal(before + 10, Touches(p));
+            Assert.All(flock.Where(m => m != target), m => Assert.True(Vector3.Distance(m.newGoalPos, target.Transform.Position) < 1f));
+            p.Seconds(1.2f);
+        }
+    }
 }

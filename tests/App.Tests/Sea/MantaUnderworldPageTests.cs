@@ -1,3 +1,4 @@
+using System.Numerics;
 using LivePages.Engine;
 using LivePages.MiniGames.Sea;
 using LivePages.Tests.Pages;
@@ -76,5 +77,28 @@ public class MantaUnderworldPageTests
         p.Lose();
         Assert.True(p.World.FindByName("Directional Light")!.GetComponent<Light>()!.Enabled);
         Assert.Null(p.World.FindObjectOfType<DestroyerUnderworld>());
+    }
+
+    [Fact]
+    public void The_manta_and_the_fish_swim_head_first()
+    {
+        using var p = PageFixture.Of("mantaunderworld");
+        var game = p.Game<MantaGlobalScript>();
+        p.PressOk();
+        p.Seconds(1f);
+        // The manta's head fins and the fish's eye are at the fronts of their models.
+        var swimmers = game.allManta.Concat(game.allFish).Select(o => (body: o!.Transform, head: o.Transform.Find(o == game.allManta[0] ? "Model/Fin_L" : "Model/Eye")!)).ToList();
+        for (int i = 0; i < 20; i++)
+        {
+            var before = swimmers.Select(s => s.body.Position).ToList();
+            p.Seconds(0.25f);
+            for (int k = 0; k < swimmers.Count; k++)
+            {
+                var (body, head) = swimmers[k];
+                var went = body.Position - before[k];
+                Assert.True(went.Length() > 0.05f, $"{body.GameObject.Name} does not swim");
+                Assert.True(Vector3.Dot(head.Position - body.Position, went) > 0f, $"{body.GameObject.Name} swims tail first");
+            }
+        }
     }
 }

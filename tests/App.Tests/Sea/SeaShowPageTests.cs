@@ -215,4 +215,88 @@ public class SeaShowPageTests
         Assert.True(p.Until(() => !ray.molny.isEmitting, 2f), "the sparks did not stop with the move");
         Assert.Equal(ray.idleSwim, ray.manta!.clip);
     }
+
+    /// <summary>How the model stands just then: the part the show's clips move.</summary>
+    private static Transform Moved(PageFixture p, string key) => p.PartAt(key == "whale" ? "Whale/Body" : key == "dolphin" ? "Centre/Dolphin/Body" : "Body").Transform;
+
+    [Theory]
+    // page, button, seconds into the move, what a person sees then
+    [InlineData("dolphin", "ButtonMaster", 0.75f, "leaps")]
+    [InlineData("whale", "ButtonMaster", 0.8f, "upside down")]   // SPOUT: the somersault, half way round
+    [InlineData("whale", "ButtonSecond", 0.7f, "nose up")]       // FLIP: the breach
+    [InlineData("electricray", "ButtonSecond", 0.6f, "leaps")]   // JUMP, once the idle swim in progress has ended
+    public void A_press_plays_its_move_on_the_model(string key, string button, float into, string seen)
+    {
+        using var p = PageFixture.Of(key);
+        p.PressOk();
+        p.Seconds(0.5f);
+        var body = Moved(p, key);
+        float restY = body.LocalPosition.Y;
+        var show = p.Game<SeaAnimalShow>();
+        p.PressButton(button);
+        if (show is MantaScript ray) Assert.True(p.Until(() => ray.manta!.clip == ray.jump, 2f), "the jump never started");
+        p.Seconds(into);
+        switch (seen)
+        {
+            case "leaps": Assert.True(body.LocalPosition.Y > restY + 10f, $"{key} did not leap: {body.LocalPosition.Y}"); break;
+            case "upside down": Assert.True(body.Up.Y < -0.8f, $"the whale is not over: up {body.Up}"); break;
+            case "nose up": Assert.True(body.Forward.Y > 0.5f, $"the whale's nose is not up: {body.Forward}"); break;
+        }
+    }
+
+    [Fact]
+    public void A_whale_press_during_a_flip_counts_and_sounds_but_neither_restarts_nor_follows_the_flip()
+    {
+        using var p = PageFixture.Of("whale");
+        var ears = HeardSounds.Listen(p.World);
+        var whale = p.Game<KitFlipIdle>();
+        var body = Moved(p, "whale");
+        p.PressOk();
+        p.Fire();                                // SPOUT: the somersault
+        p.Seconds(0.5f);
+        float pressed = (float)p.World.Time;
+        p.PressButton("ButtonSecond");           // FLIP during it
+        Assert.Equal(2, whale.GetClick);
+        Assert.Equal(whale.flip, whale.kit!.clip);
+        p.Seconds(0.3f);
+        Assert.True(body.Up.Y < -0.5f, "the somersault was cut off or restarted");
+        Assert.True(p.Until(() => whale.kit.clip == whale.idle, 1.5f), "the somersault did not end");
+        Assert.True(ears.First("whale_flip", pressed) is { } at && at > pressed + 0.95f && at < pressed + 1.1f,
+            "the flip sound did not come a second after the press");
+        // The press was used up by the flip it met: no breach follows.
+        for (int i = 0; i < 12; i++)
+        {
+            p.Seconds(0.15f);
+            Assert.True(body.Forward.Y < 0.2f, "a breach followed the somersault");
+        }
+    }
+
+    [Fact]
+    public void A_ray_press_waits_for_the_idle_swim_to_end_and_a_press_during_its_move_counts_but_makes_no_move()
+    {
+        using var p = PageFixture.Of("electricray");
+        var ray = p.Game<MantaScript>();
+        var idle = ray.manta!["ray_idle"]!;
+        p.PressOk();
+        Assert.True(p.Until(() => idle.IsPlaying && idle.Time > 0.2f && idle.Time < 0.3f, 3f));
+        p.Fire();                                 // ZAP, early in an idle swim
+        float left = idle.Length - idle.Time;
+        p.Seconds(left - 0.1f);
+        Assert.Equal(ray.idleSwim, ray.manta.clip);   // the swim is not cut short
+        Assert.True(p.Until(() => ray.manta.clip == ray.hurt, 0.3f), "the hurt move did not follow the swim");
+
+        p.PressButton("ButtonSecond");            // JUMP during the hurt move: counted, then cleared at its end
+        Assert.Equal(2, ray.Presses);
+        Assert.True(p.Until(() => ray.manta.clip == ray.idleSwim, 1.6f), "the hurt move did not end");
+        p.Seconds(1.8f);
+        Assert.Equal(ray.idleSwim, ray.manta.clip);   // no jump came of it
+
+        // Both buttons in one idle swim: one move, the jump, with the hurt move's lightning.
+        Assert.True(p.Until(() => idle.IsPlaying && idle.Time < 0.5f, 2f));
+        p.Fire();
+        p.PressButton("ButtonSecond");
+        Assert.True(p.Until(() => ray.manta.clip != ray.idleSwim, 1.6f));
+        Assert.Equal(ray.jump, ray.manta.clip);
+        Assert.True(p.Until(() => ray.molny!.isEmitting, 1.1f), "no lightning with the jump");
+    }
 }

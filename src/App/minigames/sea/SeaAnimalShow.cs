@@ -22,10 +22,8 @@ public abstract class SeaAnimalShow : MiniGameController
 
     public void Enable()
     {
-        Log.Info("Run Enable");
+        EnableWithStartPicture();
         wave = WaterWave.Find();
-        RememberStartPosition();
-        ShowStartMessage();
     }
 
     public void Disable()
@@ -37,10 +35,8 @@ public abstract class SeaAnimalShow : MiniGameController
     public virtual void StartGame()
     {
         if (SplashBeforeLog) WaterWave.Play(this, wave);
-        Log.Info("Run StartGame");
+        StartFromStartPose();
         if (!SplashBeforeLog) WaterWave.Play(this, wave);
-        CloseMessage();
-        ReturnToStartPosition();
     }
 
     public void PlayAgain()

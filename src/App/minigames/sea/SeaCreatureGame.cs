@@ -24,10 +24,8 @@ public abstract class SeaCreatureGame : MiniGameController
 
     public void Enable()
     {
-        Log.Info("Run Enable");
+        EnableWithStartPicture();
         if (HasSplash) wave = WaterWave.Find();
-        RememberStartPosition();
-        ShowStartMessage();
     }
 
     public abstract void StartGame();
@@ -49,10 +47,8 @@ public abstract class SeaCreatureGame : MiniGameController
     /// <summary>The start most creatures share: log, splash, close the panel, object back in place, count cleared.</summary>
     protected void StartPlay()
     {
-        Log.Info("Run StartGame");
+        StartFromStartPose();
         PlaySplash();
-        CloseMessage();
-        ReturnToStartPosition();
         ClearCount();
     }
 

@@ -37,10 +37,8 @@ public sealed class UIHammerHelper : ActionCycle
 
     public override void Enable()
     {
-        Log.Info("Run Enable");
+        EnableWithStartPicture();
         wave = WaterWave.Find();
-        RememberStartPosition();
-        ShowStartMessage();
     }
 
     public override void Disable()
@@ -52,10 +50,8 @@ public sealed class UIHammerHelper : ActionCycle
 
     public override void StartGame()
     {
-        Log.Info("Run StartGame");
+        StartFromStartPose();
         WaterWave.Play(this, wave);
-        CloseMessage();
-        ReturnToStartPosition();
         if (_hammerMoveScripts is not null) _hammerMoveScripts.Enabled = true;
         ClearCounters();
         StartRoutine(OpenGate());
