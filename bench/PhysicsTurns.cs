@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace LivePages.Bench;
+
+/// <summary>
+/// Runs a figure and its reference in turns within one process and prints the median of the per-round ratios with its
+/// spread. Machine speed here drifts by a third within seconds, so a ratio of two runs taken far apart moves with the
+/// drift; a round runs both sides back to back, the order alternating from round to round, so neither side always
+/// gets the warmer (or the quieter) half.
+/// </summary>
+public static class PhysicsTurns
+{
+    /// <summary>
+    /// Each side sets itself up, then runs the measured part through the stopwatch it is handed, then clears up: only
+    /// the measured part counts. The first <paramref name="warmup"/> rounds bring both sides' code to full speed.
+    /// </summary>
+    public static double Run(string figure, Action<Stopwatch> measured, Action<Stopwatch> reference, int warmup, int rounds)
+    {
+        var ratios = new List<double>(rounds);
+        List<double> a = new(rounds), b = new(rounds);
+        var clock = new Stopwatch();
+        for (int round = 0; round < warmup + rounds; round++)
+        {
+            double m, r;
+            if (round % 2 == 0) { m = Time(measured, clock); r = Time(reference, clock); }
+            else { r = Time(reference, clock); m = Time(measured, clock); }
+            if (round < warmup) continue;
+            ratios.Add(m / r);
+            a.Add(m);
+            b.Add(r);
+        }
+        ratios.Sort();
+        a.Sort();
+        b.Sort();
+        double median = ratios[ratios.Count / 2];
+        Console.WriteLine($"// {figure} in turns ({rounds} rounds): ratio median {median:0.000}, quartiles " +
+            $"{ratios[ratios.Count / 4]:0.000}-{ratios[3 * ratios.Count / 4]:0.000}, range {ratios[0]:0.000}-{ratios[^1]:0.000}; " +
+            $"medians {Ms(a[a.Count / 2])} against {Ms(b[b.Count / 2])}");
+        return median;
+    }
+
+    private static double Time(Action<Stopwatch> side, Stopwatch clock)
+    {
+        clock.Reset();
+        side(clock);
+        return clock.Elapsed.TotalMilliseconds;
+    }
+
+    private static string Ms(double ms) => ms >= 1 ? $"{ms:0.00} ms" : $"{ms * 1000:0.0} µs";
+}
