@@ -30,11 +30,17 @@ public abstract class Collider : Component
     /// <summary>The transform version the shapes were last checked against; unchanged means nothing to re-bind.</summary>
     internal int boundVersion = -1;
     /// <summary>Shapes rebuilt or re-posed since the contact pass last looked.</summary>
-    internal bool moved = true;
+    internal bool moved;
     /// <summary>How far the shapes reach from the host's origin: a turn of the host moves no point of them farther than this allows.</summary>
     internal float reachRadius;
     /// <summary>The contact pairs this collider is a side of.</summary>
     internal readonly List<ContactPair> pairs = new();
+    /// <summary>Whether a behaviour hears its contacts, as of the contact tracker's last look.</summary>
+    internal bool heard;
+    /// <summary>The contact passes run before it joined the world.</summary>
+    internal int joinedAtPass;
+    // The contact tracker's marks: among the colliders near the one looked around, and looked around in this pass.
+    internal int nearMark, lookedMark;
 
     /// <summary>The body this collider moves with, if any.</summary>
     public Rigidbody? attachedRigidbody => boundBody ?? FindBody();

@@ -35,13 +35,13 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     internal JWorld Jitter => jitter;
 
     /// <summary>Some collider's shapes were rebuilt or re-posed since the contact pass last looked.</summary>
-    internal bool ShapesMoved { get; set; }
+    internal bool ShapesMoved => movedColliders.Count > 0;
 
-    /// <summary>Changes whenever a collider joins or leaves.</summary>
-    internal int CollidersEpoch { get; private set; }
+    // The colliders marked moved since the contact pass last looked, so the marks are cleared without a walk of all.
+    private readonly List<Collider> movedColliders = new();
 
-    /// <summary>Changes whenever a collider moves to another body (which changes whose behaviours hear its contacts).</summary>
-    internal int BindEpoch { get; private set; }
+    /// <summary>Changes whenever a collider joins, leaves or moves to another body (which changes whose behaviours hear its contacts).</summary>
+    internal int ListenersEpoch { get; private set; }
     public int StepCount => stepIndex;
 
     public Vector3 Gravity
@@ -85,7 +85,8 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         c.key = default;
         c.seenVersion = -1;
         colliders.Add(c);
-        CollidersEpoch++;
+        ListenersEpoch++;
+        contacts.Joined(c);
         Bind(c);
     }
 
@@ -95,7 +96,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         Unbind(c);
         if (c.ownHost is not null) { jitter.Remove(c.ownHost); c.ownHost = null; }
         colliders.Remove(c);
-        CollidersEpoch++;
+        ListenersEpoch++;
         c.system = null;
         contacts.DropPairsOf(c);
     }
@@ -151,7 +152,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         c.host = null;
         if (c.boundBody is not null)
         {
-            BindEpoch++;
+            ListenersEpoch++;
             if (BoundNotSolid(c)) c.boundBody.notSolidColliders--;
         }
         c.boundBody = null;
@@ -184,7 +185,13 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         JBody host;
         if (rb is not null)
         {
-            if (c.ownHost is not null) { Unbind(c); jitter.Remove(c.ownHost); c.ownHost = null; }
+            if (c.ownHost is not null)
+            {
+                contacts.WakeTouching(c);
+                Unbind(c);
+                jitter.Remove(c.ownHost);
+                c.ownHost = null;
+            }
             host = rb.body!;
             var inv = Quaternion.Inverse(rb.Transform.Rotation);
             offset = Vector3.Transform(t.Position - rb.Transform.Position, inv);
@@ -207,12 +214,13 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
                 host.Position = t.Position.ToJ();
                 host.Orientation = t.Rotation.ToJ();
                 c.seenVersion = t.version;
-                c.moved = ShapesMoved = true;
+                MarkMoved(c);
             }
         }
         var key = new ShapeKey(host, offset, rotation, t.LossyScale, c.center, c.ShapeParameters, c.isTrigger);
         c.boundVersion = t.version;
         if (c.host == host && c.key.Near(key)) return;
+        contacts.WakeTouching(c);
         Unbind(c);
         c.BuildShapes(offset, rotation, t.LossyScale, c.shapes);
         c.reachRadius = 0f;
@@ -229,10 +237,10 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         if (BoundNotSolid(c)) notSolidBound++;
         if (rb is not null)
         {
-            BindEpoch++;
+            ListenersEpoch++;
             if (BoundNotSolid(c)) rb.notSolidColliders++;
         }
-        c.moved = ShapesMoved = true;
+        MarkMoved(c);
         var mat = c.material;
         if (mat is not null)
         {
@@ -240,7 +248,20 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
             host.Restitution = Math.Clamp(mat.bounciness, 0f, 1f);
         }
         if (rb is not null) rb.massDirty = massChanged = true;
-        contacts.WakeTouching(c);
+    }
+
+    private void MarkMoved(Collider c)
+    {
+        if (c.moved) return;
+        c.moved = true;
+        movedColliders.Add(c);
+    }
+
+    /// <summary>The contact pass has looked: every collider stands where it saw it.</summary>
+    private void ClearMoved()
+    {
+        foreach (var c in movedColliders) c.moved = false;
+        movedColliders.Clear();
     }
 
     private static void ApplySettings(Rigidbody rb)
@@ -323,7 +344,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     {
         if (colliders.Count == 0 && bodies.Count == 0) return;
         stepIndex++;
-        contacts.RefreshNewlyHeard();
+        contacts.RefreshHeard();
         Sync();
         // By index: a wheel's force code may switch wheels on or off.
         for (int i = 0; i < wheels.Count; i++) if (wheels[i].IsActiveAndEnabled) wheels[i].Simulate(dt);
@@ -341,7 +362,8 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         }
         jitter.Step(dt, false);
         if (posedLastStep || wheels.Count > 0 || jitter.RigidBodies.ActiveCount > 0) WriteBack();
-        contacts.Find(colliders, stepIndex);
+        contacts.Find(stepIndex);
+        ClearMoved();
         contacts.Dispatch();
     }
 
@@ -400,7 +422,8 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         foreach (var c in colliders) { c.system = null; c.shapes.Clear(); c.host = null; c.ownHost = null; c.boundBody = null; c.key = default; }
         foreach (var rb in bodies) { rb.system = null; rb.body = null; rb.notSolidColliders = 0; }
         colliders.Clear();
-        CollidersEpoch++;
+        ListenersEpoch++;
+        ClearMoved();
         bodies.Clear();
         wheels.Clear();
         owners.Clear();
