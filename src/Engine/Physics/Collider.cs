@@ -25,6 +25,10 @@ public abstract class Collider : Component
     internal JBody? host;
     internal JBody? ownHost;
     internal readonly List<RigidBodyShape> shapes = new();
+    /// <summary>The own object's transform, kept as the collider joins (a component never changes object).</summary>
+    internal Transform? ownTransform;
+    /// <summary>Waiting to be bound at the next sync.</summary>
+    internal bool bindQueued;
     internal ShapeKey key;
     internal int seenVersion = -1;
     /// <summary>The transform version the shapes were last checked against; unchanged means nothing to re-bind.</summary>
@@ -60,6 +64,7 @@ public abstract class Collider : Component
     {
         get
         {
+            if (bindQueued) system?.BindPending();
             if (shapes.Count == 0) return new Bounds(Transform.TransformPoint(center), Vector3.Zero);
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);

@@ -77,17 +77,22 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
 
     // Registration -------------------------------------------------------------------------------
 
+    // Colliders are bound to their host at the next sync (or the next query), not as they join: an object given a
+    // collider and then a body binds once, to the body, instead of first to a static host of its own.
+    private readonly List<Collider> pendingBind = new();
+
     internal void AddCollider(Collider c)
     {
         EnsureInit();
         if (c.system == this) return;
         c.system = this;
+        c.ownTransform = c.Transform;
         c.key = default;
         c.seenVersion = -1;
         colliders.Add(c);
         ListenersEpoch++;
         contacts.Joined(c);
-        Bind(c);
+        QueueBind(c);
     }
 
     internal void RemoveCollider(Collider c)
@@ -106,22 +111,23 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         EnsureInit();
         if (rb.system == this) return;
         rb.system = this;
+        var t = rb.ownTransform = rb.Transform;
         var body = jitter.CreateRigidBody();
         body.Tag = rb;
         // Drag is ours (per second); Jitter's per-step damping would make it depend on the step.
         body.Damping = (0f, 0f);
-        body.Position = rb.Transform.Position.ToJ();
-        body.Orientation = rb.Transform.Rotation.ToJ();
+        body.Position = t.Position.ToJ();
+        body.Orientation = t.Rotation.ToJ();
         rb.body = body;
         rb.settingsApplied = false;
-        rb.seenVersion = rb.Transform.version;
+        rb.seenVersion = t.version;
         rb.massDirty = true;
         ApplySettings(rb);
         rb.TakeEarlyVelocities();
         Woken = true;
         bodies.Add(rb);
         // Colliders below now move with this body.
-        foreach (var c in colliders) if (c.boundBody is null || c.Transform.IsChildOf(rb.Transform)) Bind(c);
+        QueueColliders(t);
     }
 
     internal void RemoveBody(Rigidbody rb)
@@ -129,11 +135,43 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         if (rb.system != this) return;
         bodies.Remove(rb);
         rb.system = null;
-        foreach (var c in colliders)
-            if (c.boundBody == rb) { Unbind(c); contacts.DropPairsOf(c); }
+        // Its colliders bind again, static or to a body higher up, unless they leave as well (an object destroyed).
+        while (rb.boundColliders.Count > 0)
+        {
+            var c = rb.boundColliders[^1];
+            Unbind(c);
+            contacts.DropPairsOf(c);
+            QueueBind(c);
+        }
         if (rb.body is not null) jitter.Remove(rb.body);
         rb.body = null;
-        foreach (var c in colliders) if (c.host is null) Bind(c);
+    }
+
+    private void QueueColliders(Transform t)
+    {
+        var list = t.GameObject.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Collider c && c.system == this) QueueBind(c);
+        for (int i = 0; i < t.ChildCount; i++) QueueColliders(t.GetChild(i));
+    }
+
+    private void QueueBind(Collider c)
+    {
+        if (c.bindQueued) return;
+        c.bindQueued = true;
+        pendingBind.Add(c);
+    }
+
+    /// <summary>Binds the colliders that joined, or whose body came or went, since the last sync.</summary>
+    internal void BindPending()
+    {
+        for (int i = 0; i < pendingBind.Count; i++)
+        {
+            var c = pendingBind[i];
+            c.bindQueued = false;
+            if (c.system == this) Bind(c);
+        }
+        pendingBind.Clear();
     }
 
     private void Unbind(Collider c)
@@ -154,24 +192,16 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         {
             ListenersEpoch++;
             if (BoundNotSolid(c)) c.boundBody.notSolidColliders--;
+            c.boundBody.boundColliders.Remove(c);
         }
         c.boundBody = null;
         c.key = default;
     }
 
     /// <summary>Neither the transform nor the shape settings changed since the last bind: the shapes stand as they are.</summary>
-    private static bool BoundAsIs(Collider c) =>
-        c.host is not null && c.boundVersion == c.Transform.version && c.key.trigger == c.isTrigger &&
+    internal static bool BoundAsIs(Collider c) =>
+        c.host is not null && c.boundVersion == c.ownTransform!.version && c.key.trigger == c.isTrigger &&
         c.key.center == c.center && c.key.parameters == c.ShapeParameters;
-
-    /// <summary>
-    /// Whether the solver's pose write-back alone moved this collider: it sits on its body's own object, was bound as is
-    /// just before, and the body has no parent whose scale a turn could skew. Its shapes ride on the body unchanged, so
-    /// the next step need not re-bind it.
-    /// </summary>
-    private static bool PosedWithItsBody(Collider c, Rigidbody rb) =>
-        c.Transform == rb.Transform && rb.Transform.Parent is null && rb.posedFromVersion != -1 &&
-        c.boundVersion == rb.posedFromVersion && rb.seenVersion == c.Transform.version;
 
     /// <summary>Puts the collider's shapes on the right host with its current size and pose; a no-op when nothing changed.</summary>
     private void Bind(Collider c)
@@ -239,6 +269,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         {
             ListenersEpoch++;
             if (BoundNotSolid(c)) rb.notSolidColliders++;
+            rb.boundColliders.Add(c);
         }
         MarkMoved(c);
         var mat = c.material;
@@ -266,9 +297,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
 
     private static void ApplySettings(Rigidbody rb)
     {
-        // Most steps change nothing: the last applied settings are compared without reading the solver's body.
-        if (rb.settingsApplied && rb.appliedKinematic == rb.isKinematic && rb.appliedGravity == rb.useGravity &&
-            rb.appliedConstraints == rb.constraints && !rb.massDirty && rb.appliedMass == rb.mass) return;
+        if (rb.SettingsApplied) return;
         var body = rb.body!;
         var motion = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         if (body.MotionType != motion)
@@ -296,9 +325,12 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     /// <summary>Takes in what scripts changed since the last step: moved transforms, new sizes, settings.</summary>
     internal void Sync()
     {
-        foreach (var rb in bodies)
+        massChanged = false;
+        BindPending();
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var t = rb.Transform;
+            var rb = bodies[i];
+            var t = rb.ownTransform!;
             if (rb.seenVersion != t.version)
             {
                 rb.body!.Position = t.Position.ToJ();
@@ -313,9 +345,8 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
                 rb.body!.Velocity = JVector.Zero;
                 rb.body.AngularVelocity = JVector.Zero;
             }
-            ApplySettings(rb);
+            if (!rb.SettingsApplied) ApplySettings(rb);
         }
-        massChanged = false;
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -335,9 +366,6 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     /// </summary>
     internal bool Woken { get; set; }
 
-    // Whether the last write-back posed any body; when neither it nor this step's solver moved one, there is nothing to write.
-    private bool posedLastStep;
-
     // The step -----------------------------------------------------------------------------------
 
     protected internal override void FixedStep(float dt)
@@ -349,41 +377,59 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         // By index: a wheel's force code may switch wheels on or off.
         for (int i = 0; i < wheels.Count; i++) if (wheels[i].IsActiveAndEnabled) wheels[i].Simulate(dt);
         UseFilterIfNeeded();
-        // With every body asleep and none pushed or woken there is nothing to apply, and no velocity changes in the step.
+        // Only awake bodies and those pushed or woken since the last step have anything to apply; every other body
+        // sleeps, still, and enters the step at rest.
         if (Woken || jitter.RigidBodies.ActiveCount > 0)
         {
             Woken = false;
-            foreach (var rb in bodies)
-            {
-                rb.ApplyPending(dt);
-                rb.preStepVelocity = rb.body!.Velocity.ToN();
-                rb.preStepIndex = stepIndex;
-            }
+            var set = jitter.RigidBodies;
+            for (int i = 0; i < set.ActiveCount; i++)
+                if (set[i].Tag is Rigidbody rb) PrepareStep(rb, dt);
+            foreach (var rb in wokenBodies)
+                if (rb.body is not null && rb.preStepIndex != stepIndex) PrepareStep(rb, dt);
         }
+        wokenBodies.Clear();
         jitter.Step(dt, false);
-        if (posedLastStep || wheels.Count > 0 || jitter.RigidBodies.ActiveCount > 0) WriteBack();
+        if (jitter.RigidBodies.ActiveCount > 0) WriteBack();
         contacts.Find(stepIndex);
         ClearMoved();
         contacts.Dispatch();
     }
 
-    /// <summary>Puts the solver's poses on the awake bodies' transforms.</summary>
+    private void PrepareStep(Rigidbody rb, float dt)
+    {
+        rb.ApplyPending(dt);
+        rb.preStepVelocity = rb.body!.Velocity.ToN();
+        rb.preStepIndex = stepIndex;
+    }
+
+    // Bodies woken by a script since the last step: the solver counts them awake only from the step to come.
+    private readonly List<Rigidbody> wokenBodies = new();
+
+    internal void NoteWoken(Rigidbody rb)
+    {
+        Woken = true;
+        wokenBodies.Add(rb);
+    }
+
+    /// <summary>
+    /// Puts the solver's poses on the awake bodies' transforms (a body asleep after the step did not move in it). A
+    /// collider on its body's own parentless object, bound as is just before, rides on the body unchanged: it is not
+    /// re-bound for the pose the write-back gave it (a parent's scale could skew it under a turn).
+    /// </summary>
     private void WriteBack()
     {
-        posedLastStep = false;
-        foreach (var rb in bodies)
+        var set = jitter.RigidBodies;
+        for (int i = 0; i < set.ActiveCount; i++)
         {
-            rb.posedFromVersion = -1;
-            if (rb.isKinematic || !rb.body!.IsActive) continue;
-            rb.posedFromVersion = rb.Transform.version;
-            rb.Transform.SetPositionAndRotation(rb.body.Position.ToN(), rb.body.Orientation.ToN());
-            rb.seenVersion = rb.Transform.version;
-            posedLastStep = true;
-        }
-        foreach (var c in colliders)
-        {
-            if (c.boundBody is null) c.seenVersion = c.seenVersion == -1 ? -1 : c.Transform.version;
-            else if (PosedWithItsBody(c, c.boundBody)) c.boundVersion = c.Transform.version;
+            if (set[i].Tag is not Rigidbody rb || rb.isKinematic) continue;
+            var t = rb.ownTransform!;
+            int before = t.version;
+            t.SetPositionAndRotation(rb.body!.Position.ToN(), rb.body.Orientation.ToN());
+            rb.seenVersion = t.version;
+            if (t.Parent is not null) continue;
+            foreach (var c in rb.boundColliders)
+                if (c.ownTransform == t && c.boundVersion == before) c.boundVersion = t.version;
         }
     }
 
@@ -420,7 +466,10 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     protected internal override void SceneCleared()
     {
         foreach (var c in colliders) { c.system = null; c.shapes.Clear(); c.host = null; c.ownHost = null; c.boundBody = null; c.key = default; }
-        foreach (var rb in bodies) { rb.system = null; rb.body = null; rb.notSolidColliders = 0; }
+        foreach (var rb in bodies) { rb.system = null; rb.body = null; rb.notSolidColliders = 0; rb.boundColliders.Clear(); }
+        foreach (var c in pendingBind) c.bindQueued = false;
+        pendingBind.Clear();
+        wokenBodies.Clear();
         colliders.Clear();
         ListenersEpoch++;
         ClearMoved();

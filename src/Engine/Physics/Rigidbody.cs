@@ -25,8 +25,10 @@ public sealed class Rigidbody : Component
     internal JBody? body;
     internal bool massDirty = true;
     internal int seenVersion = -1;
-    /// <summary>The transform version just before the last pose write-back; -1 before any.</summary>
-    internal int posedFromVersion = -1;
+    /// <summary>The own object's transform, kept as the body joins (a component never changes object).</summary>
+    internal Transform? ownTransform;
+    /// <summary>The colliders bound to this body.</summary>
+    internal readonly List<Collider> boundColliders = new();
     internal Vector3 pendingForce, pendingTorque, preStepVelocity;
     /// <summary>The step <see cref="preStepVelocity"/> was taken before; in a step with every body asleep none is taken.</summary>
     internal int preStepIndex = -1;
@@ -68,6 +70,7 @@ public sealed class Rigidbody : Component
         get
         {
             if (centerOfMassOverride is { } c) return c;
+            system?.BindPending();
             if (body is null || body.Shapes.Count == 0) return Vector3.Zero;
             var sum = Vector3.Zero;
             foreach (var s in body.Shapes)
@@ -94,8 +97,8 @@ public sealed class Rigidbody : Component
     private void Wake()
     {
         body?.SetActivationState(true);
+        if (!woken) system?.NoteWoken(this);
         woken = true;
-        if (system is not null) system.Woken = true;
     }
 
     /// <summary>Velocity of the body at a world point, turning included.</summary>
@@ -195,6 +198,11 @@ public sealed class Rigidbody : Component
     // The settings last written into the solver's body (see PhysicsWorld.ApplySettings).
     internal bool settingsApplied, appliedKinematic, appliedGravity;
     internal RigidbodyConstraints appliedConstraints;
+
+    /// <summary>The settings last written into the solver's body are the current ones (compared without reading the body).</summary>
+    internal bool SettingsApplied =>
+        settingsApplied && appliedKinematic == isKinematic && appliedGravity == useGravity && appliedConstraints == constraints &&
+        !massDirty && appliedMass == mass;
 
     internal float EffectiveMass => MathF.Max(mass, 1e-6f);
 
