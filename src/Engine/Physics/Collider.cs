@@ -10,11 +10,27 @@ namespace LivePages.Engine;
 /// </summary>
 public abstract class Collider : Component
 {
+    private bool triggerOnly;
+    private Vector3 shapeCenter;
+
+    // The shape settings are properties: a change queues the collider to be bound again at the next step, so a step
+    // looks at the colliders that changed, not at every collider's settings.
+
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
-    public bool isTrigger;
+    [DataField]
+    public bool isTrigger { get => triggerOnly; set => SetShape(ref triggerOnly, value); }
 
     /// <summary>Shape centre in the object's local space.</summary>
-    public Vector3 center;
+    [DataField]
+    public Vector3 center { get => shapeCenter; set => SetShape(ref shapeCenter, value); }
+
+    /// <summary>Sets a value the shapes are built from; a change is taken in at the next step.</summary>
+    private protected void SetShape<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        system?.QueueBind(this);
+    }
 
     /// <summary>Friction and bounciness; null uses the defaults.</summary>
     public PhysicsMaterial? material;
@@ -31,12 +47,10 @@ public abstract class Collider : Component
     internal bool bindQueued;
     internal ShapeKey key;
     internal int seenVersion = -1;
-    /// <summary>The transform version the shapes were last checked against; unchanged means nothing to re-bind.</summary>
-    internal int boundVersion = -1;
+    /// <summary>Its entry among the physics world's watched poses; -1 while it rides on its body's own object (the body's entry serves).</summary>
+    internal int poseSlot = -1;
     /// <summary>Shapes rebuilt or re-posed since the contact pass last looked.</summary>
     internal bool moved;
-    /// <summary>How far the shapes reach from the host's origin: a turn of the host moves no point of them farther than this allows.</summary>
-    internal float reachRadius;
     /// <summary>The contact pairs this collider is a side of.</summary>
     internal readonly List<ContactPair> pairs = new();
     /// <summary>Whether a behaviour hears its contacts, as of the contact tracker's last look.</summary>

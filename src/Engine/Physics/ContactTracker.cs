@@ -265,8 +265,9 @@ internal sealed class ContactTracker
 
     private Vector3 VelocityOf(Collider c, bool pre)
     {
+        // A body the step before it did not take was asleep, and entered the step at rest.
         if (c.boundBody is { body: not null } rb)
-            return pre && rb.preStepIndex == physics.StepCount ? rb.preStepVelocity : rb.body.Velocity.ToN();
+            return !pre ? rb.body.Velocity.ToN() : rb.preStepIndex == physics.StepCount ? rb.preStepVelocity : Vector3.Zero;
         if (c is CharacterController cc) return cc.velocity;
         return Vector3.Zero;
     }

@@ -120,9 +120,9 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         body.Orientation = t.Rotation.ToJ();
         rb.body = body;
         rb.settingsApplied = false;
-        rb.seenVersion = t.version;
         rb.massDirty = true;
         ApplySettings(rb);
+        Watch(ref rb.poseSlot, t, rb, null);
         rb.TakeEarlyVelocities();
         Woken = true;
         bodies.Add(rb);
@@ -134,6 +134,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     {
         if (rb.system != this) return;
         bodies.Remove(rb);
+        Unwatch(ref rb.poseSlot);
         rb.system = null;
         // Its colliders bind again, static or to a body higher up, unless they leave as well (an object destroyed).
         while (rb.boundColliders.Count > 0)
@@ -155,7 +156,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         for (int i = 0; i < t.ChildCount; i++) QueueColliders(t.GetChild(i));
     }
 
-    private void QueueBind(Collider c)
+    internal void QueueBind(Collider c)
     {
         if (c.bindQueued) return;
         c.bindQueued = true;
@@ -183,7 +184,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
                 owners.Remove(s);
                 if (s.RigidBody == c.host) c.host.RemoveShape(s);
             }
-            if (c.boundBody is { } rb) rb.massDirty = massChanged = true;
+            if (c.boundBody is { } rb) MassChanged(rb);
             if (BoundNotSolid(c)) notSolidBound--;
         }
         c.shapes.Clear();
@@ -196,12 +197,8 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         }
         c.boundBody = null;
         c.key = default;
+        Unwatch(ref c.poseSlot);
     }
-
-    /// <summary>Neither the transform nor the shape settings changed since the last bind: the shapes stand as they are.</summary>
-    internal static bool BoundAsIs(Collider c) =>
-        c.host is not null && c.boundVersion == c.ownTransform!.version && c.key.trigger == c.isTrigger &&
-        c.key.center == c.center && c.key.parameters == c.ShapeParameters;
 
     /// <summary>Puts the collider's shapes on the right host with its current size and pose; a no-op when nothing changed.</summary>
     private void Bind(Collider c)
@@ -248,18 +245,15 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
             }
         }
         var key = new ShapeKey(host, offset, rotation, t.LossyScale, c.center, c.ShapeParameters, c.isTrigger);
-        c.boundVersion = t.version;
+        if (c.poseSlot >= 0) poses[c.poseSlot].seen = t.version;
         if (c.host == host && c.key.Near(key)) return;
         contacts.WakeTouching(c);
         Unbind(c);
         c.BuildShapes(offset, rotation, t.LossyScale, c.shapes);
-        c.reachRadius = 0f;
         foreach (var s in c.shapes)
         {
             host.AddShape(s, MassInertiaUpdateMode.Preserve);
             owners[s] = c;
-            s.CalculateBoundingBox(JQuaternion.Identity, JVector.Zero, out var local);
-            c.reachRadius = MathF.Max(c.reachRadius, Vector3.Max(Vector3.Abs(local.Min.ToN()), Vector3.Abs(local.Max.ToN())).Length());
         }
         c.host = host;
         c.boundBody = rb;
@@ -278,7 +272,9 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
             host.Friction = Math.Clamp((mat.dynamicFriction + mat.staticFriction) * 0.5f, 0f, 1f);
             host.Restitution = Math.Clamp(mat.bounciness, 0f, 1f);
         }
-        if (rb is not null) rb.massDirty = massChanged = true;
+        if (rb is not null) MassChanged(rb);
+        // A collider on its body's own object moves with the body and is looked at with it; any other has its own watch.
+        if (rb is null || t != rb.ownTransform) Watch(ref c.poseSlot, t, null, c);
     }
 
     private void MarkMoved(Collider c)
@@ -322,43 +318,122 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         rb.appliedConstraints = rb.constraints;
     }
 
-    /// <summary>Takes in what scripts changed since the last step: moved transforms, new sizes, settings.</summary>
-    internal void Sync()
+    // Watched poses ------------------------------------------------------------------------------
+
+    /// <summary>
+    /// A transform the physics follows and the version it was last seen at: every body's own, and every collider's that
+    /// does not sit on its body's own object. Kept in one compact array, since a step looks at all of them and at
+    /// nothing else of an object that did not change.
+    /// </summary>
+    private struct PoseWatch
     {
-        massChanged = false;
-        BindPending();
-        for (int i = 0; i < bodies.Count; i++)
-        {
-            var rb = bodies[i];
-            var t = rb.ownTransform!;
-            if (rb.seenVersion != t.version)
-            {
-                rb.body!.Position = t.Position.ToJ();
-                rb.body.Orientation = t.Rotation.ToJ();
-                rb.seenVersion = t.version;
-                rb.body.SetActivationState(true);
-                Woken = true;
-            }
-            if (rb.animatedPose)
-            {
-                rb.animatedPose = false;
-                rb.body!.Velocity = JVector.Zero;
-                rb.body.AngularVelocity = JVector.Zero;
-            }
-            if (!rb.SettingsApplied) ApplySettings(rb);
-        }
-        for (int i = 0; i < colliders.Count; i++)
-        {
-            var c = colliders[i];
-            if (!BoundAsIs(c)) Bind(c);
-        }
-        // New or resized shapes change their body's mass before the step.
-        if (massChanged)
-            foreach (var rb in bodies)
-                if (rb.massDirty) ApplySettings(rb);
+        public Transform transform;
+        public int seen;
+        public Rigidbody? body;
+        public Collider? collider;
     }
 
-    private bool massChanged;
+    private PoseWatch[] poses = new PoseWatch[64];
+    private int poseCount;
+
+    private void Watch(ref int slot, Transform t, Rigidbody? body, Collider? collider)
+    {
+        if (slot < 0)
+        {
+            if (poseCount == poses.Length) Array.Resize(ref poses, poseCount * 2);
+            slot = poseCount++;
+        }
+        poses[slot] = new PoseWatch { transform = t, seen = t.version, body = body, collider = collider };
+    }
+
+    private void Unwatch(ref int slot)
+    {
+        if (slot < 0) return;
+        int last = --poseCount;
+        if (slot != last)
+        {
+            poses[slot] = poses[last];
+            if (poses[slot].body is { } b) b.poseSlot = slot;
+            else poses[slot].collider!.poseSlot = slot;
+        }
+        poses[last] = default;
+        slot = -1;
+    }
+
+    /// <summary>The body's transform was written through the body itself (a move by the body's own calls).</summary>
+    internal void PoseTaken(Rigidbody rb)
+    {
+        if (rb.poseSlot >= 0) poses[rb.poseSlot].seen = rb.ownTransform!.version;
+    }
+
+    // Settings ------------------------------------------------------------------------------------
+
+    private readonly List<Rigidbody> settingsQueue = new();
+    private readonly List<Rigidbody> animated = new();
+    private readonly List<Collider> riders = new();
+
+    internal void QueueSettings(Rigidbody rb)
+    {
+        if (rb.settingsQueued) return;
+        rb.settingsQueued = true;
+        settingsQueue.Add(rb);
+    }
+
+    private void MassChanged(Rigidbody rb)
+    {
+        rb.massDirty = true;
+        QueueSettings(rb);
+    }
+
+    /// <summary>The animation step wrote the body's pose: the next step clears its speed.</summary>
+    internal void NoteAnimated(Rigidbody rb) => animated.Add(rb);
+
+    /// <summary>
+    /// Takes in what scripts changed since the last step: colliders that joined or changed shape, moved transforms,
+    /// body settings. Changed shapes and settings queued themselves; of the rest only the poses are looked at.
+    /// </summary>
+    internal void Sync()
+    {
+        BindPending();
+        // Backwards: a bind may drop its collider's watch, which moves the last one into its place.
+        for (int i = poseCount - 1; i >= 0; i--)
+        {
+            ref var p = ref poses[i];
+            if (p.transform.version == p.seen) continue;
+            if (p.body is { } rb) BodyMoved(rb, ref p);
+            else Bind(p.collider!);
+        }
+        foreach (var rb in animated)
+        {
+            if (rb.body is null) continue;
+            rb.body.Velocity = JVector.Zero;
+            rb.body.AngularVelocity = JVector.Zero;
+        }
+        animated.Clear();
+        // After the binds: new or resized shapes change their body's mass before the step.
+        for (int i = 0; i < settingsQueue.Count; i++)
+        {
+            var rb = settingsQueue[i];
+            rb.settingsQueued = false;
+            if (rb.system == this) ApplySettings(rb);
+        }
+        settingsQueue.Clear();
+    }
+
+    /// <summary>A script moved the body's object: the body goes there, and its own colliders take any new scale.</summary>
+    private void BodyMoved(Rigidbody rb, ref PoseWatch p)
+    {
+        var t = p.transform;
+        rb.body!.Position = t.Position.ToJ();
+        rb.body.Orientation = t.Rotation.ToJ();
+        p.seen = t.version;
+        rb.body.SetActivationState(true);
+        Woken = true;
+        riders.Clear();
+        foreach (var c in rb.boundColliders)
+            if (c.ownTransform == t) riders.Add(c);
+        foreach (var c in riders) Bind(c);
+    }
 
     /// <summary>
     /// A body was pushed or woken since the last step. The solver takes a wake-up in its next step only, so until then
@@ -413,9 +488,9 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     }
 
     /// <summary>
-    /// Puts the solver's poses on the awake bodies' transforms (a body asleep after the step did not move in it). A
-    /// collider on its body's own parentless object, bound as is just before, rides on the body unchanged: it is not
-    /// re-bound for the pose the write-back gave it (a parent's scale could skew it under a turn).
+    /// Puts the solver's poses on the awake bodies' transforms (a body asleep after the step did not move in it). The
+    /// colliders on a body's own object ride on it unchanged; those on its children see their transforms move and are
+    /// bound again (their shapes stay, unless the pose changed their scale).
     /// </summary>
     private void WriteBack()
     {
@@ -424,12 +499,8 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         {
             if (set[i].Tag is not Rigidbody rb || rb.isKinematic) continue;
             var t = rb.ownTransform!;
-            int before = t.version;
             t.SetPositionAndRotation(rb.body!.Position.ToN(), rb.body.Orientation.ToN());
-            rb.seenVersion = t.version;
-            if (t.Parent is not null) continue;
-            foreach (var c in rb.boundColliders)
-                if (c.ownTransform == t && c.boundVersion == before) c.boundVersion = t.version;
+            poses[rb.poseSlot].seen = t.version;
         }
     }
 
@@ -466,7 +537,12 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     protected internal override void SceneCleared()
     {
         foreach (var c in colliders) { c.system = null; c.shapes.Clear(); c.host = null; c.ownHost = null; c.boundBody = null; c.key = default; }
-        foreach (var rb in bodies) { rb.system = null; rb.body = null; rb.notSolidColliders = 0; rb.boundColliders.Clear(); }
+        foreach (var c in colliders) c.poseSlot = -1;
+        foreach (var rb in bodies) { rb.system = null; rb.body = null; rb.notSolidColliders = 0; rb.boundColliders.Clear(); rb.poseSlot = -1; rb.settingsQueued = false; }
+        Array.Clear(poses, 0, poseCount);
+        poseCount = 0;
+        settingsQueue.Clear();
+        animated.Clear();
         foreach (var c in pendingBind) c.bindQueued = false;
         pendingBind.Clear();
         wokenBodies.Clear();
