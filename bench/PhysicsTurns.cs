@@ -10,21 +10,26 @@ namespace LivePages.Bench;
 /// </summary>
 public static class PhysicsTurns
 {
+    public const double WarmupSeconds = 5;
+
     /// <summary>
     /// Each side sets itself up, then runs the measured part through the stopwatch it is handed, then clears up: only
-    /// the measured part counts. The first <paramref name="warmup"/> rounds bring both sides' code to full speed.
+    /// the measured part counts. The warm-up, at least <paramref name="warmup"/> rounds and <see cref="WarmupSeconds"/>,
+    /// brings both sides' code to full speed: the runtime compiles hot code again, optimised, only after a pause in
+    /// new compilation, so a short warm-up measures both sides partly in their first, slow code.
     /// </summary>
     public static double Run(string figure, Action<Stopwatch> measured, Action<Stopwatch> reference, int warmup, int rounds)
     {
         var ratios = new List<double>(rounds);
         List<double> a = new(rounds), b = new(rounds);
         var clock = new Stopwatch();
-        for (int round = 0; round < warmup + rounds; round++)
+        var warming = Stopwatch.StartNew();
+        for (int round = 0; ratios.Count < rounds; round++)
         {
             double m, r;
             if (round % 2 == 0) { m = Time(measured, clock); r = Time(reference, clock); }
             else { r = Time(reference, clock); m = Time(measured, clock); }
-            if (round < warmup) continue;
+            if (round < warmup || warming.Elapsed.TotalSeconds < WarmupSeconds) continue;
             ratios.Add(m / r);
             a.Add(m);
             b.Add(r);
