@@ -45,6 +45,8 @@ public abstract class Collider : Component
     internal Transform? ownTransform;
     /// <summary>Waiting to be bound at the next sync.</summary>
     internal bool bindQueued;
+    /// <summary>Its place in the physics world's list of colliders.</summary>
+    internal int listIndex = -1;
     internal ShapeKey key;
     internal int seenVersion = -1;
     /// <summary>Its entry among the physics world's watched poses; -1 while it rides on its body's own object (the body's entry serves).</summary>

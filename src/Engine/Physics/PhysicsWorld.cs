@@ -14,11 +14,16 @@ namespace LivePages.Engine;
 /// </summary>
 public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
 {
-    private JWorld jitter = NewJitterWorld();
-    private readonly List<Collider> colliders = new();
+    // Made when the first body or collider needs it, and dropped whole when the scene is cleared.
+    private JWorld? jitter;
+    // In joining order; one that leaves leaves a hole, closed when the list is next looked at, so that a scene taken
+    // apart object by object does not shift the list once for each.
+    private readonly List<Collider?> colliders = new();
+    private int colliderHoles;
     private readonly List<Rigidbody> bodies = new();
     internal readonly List<WheelCollider> wheels = new();
-    private readonly Dictionary<RigidBodyShape, Collider> owners = new(ReferenceEqualityComparer.Instance);
+    // By shape id: a fresh shape has no hash of its own yet, and making one costs more than the look-up.
+    private readonly Dictionary<ulong, Collider> owners = new();
     private int stepIndex;
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private readonly ContactTracker contacts;
@@ -32,7 +37,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
 
     public override int Order => 0;
 
-    internal JWorld Jitter => jitter;
+    internal JWorld Jitter => jitter ??= NewJitterWorld();
 
     /// <summary>Some collider's shapes were rebuilt or re-posed since the contact pass last looked.</summary>
     internal bool ShapesMoved => movedColliders.Count > 0;
@@ -47,32 +52,18 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     public Vector3 Gravity
     {
         get => gravity;
-        set { gravity = value; jitter.Gravity = value.ToJ(); }
+        set
+        {
+            gravity = value;
+            if (jitter is not null) jitter.Gravity = value.ToJ();
+        }
     }
 
-    private JWorld NewJitterWorldFor()
+    private JWorld NewJitterWorld()
     {
-        var w = NewJitterWorld();
-        w.Gravity = gravity.ToJ();
-        w.NarrowPhaseFilter = this;
+        var w = new JWorld { SubstepCount = 2, SolverIterations = (8, 4), Gravity = gravity.ToJ() };
+        w.NarrowPhaseFilter = null;
         return w;
-    }
-
-    private static JWorld NewJitterWorld()
-    {
-        var w = new JWorld();
-        w.SubstepCount = 2;
-        w.SolverIterations = (8, 4);
-        return w;
-    }
-
-    private bool initialised;
-    private void EnsureInit()
-    {
-        if (initialised) return;
-        initialised = true;
-        jitter.NarrowPhaseFilter = this;
-        jitter.Gravity = gravity.ToJ();
     }
 
     // Registration -------------------------------------------------------------------------------
@@ -83,12 +74,12 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
 
     internal void AddCollider(Collider c)
     {
-        EnsureInit();
         if (c.system == this) return;
         c.system = this;
         c.ownTransform = c.Transform;
         c.key = default;
         c.seenVersion = -1;
+        c.listIndex = colliders.Count;
         colliders.Add(c);
         ListenersEpoch++;
         contacts.Joined(c);
@@ -99,8 +90,10 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     {
         if (c.system != this) return;
         Unbind(c);
-        if (c.ownHost is not null) { jitter.Remove(c.ownHost); c.ownHost = null; }
-        colliders.Remove(c);
+        DropOwnHost(c);
+        colliders[c.listIndex] = null;
+        c.listIndex = -1;
+        colliderHoles++;
         ListenersEpoch++;
         c.system = null;
         contacts.DropPairsOf(c);
@@ -108,11 +101,10 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
 
     internal void AddBody(Rigidbody rb)
     {
-        EnsureInit();
         if (rb.system == this) return;
         rb.system = this;
         var t = rb.ownTransform = rb.Transform;
-        var body = jitter.CreateRigidBody();
+        var body = Jitter.CreateRigidBody();
         body.Tag = rb;
         // Drag is ours (per second); Jitter's per-step damping would make it depend on the step.
         body.Damping = (0f, 0f);
@@ -121,19 +113,23 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         rb.body = body;
         rb.settingsApplied = false;
         rb.massDirty = true;
-        ApplySettings(rb);
+        // Colliders below now move with this body; the mass waits for their shapes, when there are any.
+        bool shapesComing = QueueColliders(t);
+        ApplySettings(rb, withMass: !shapesComing);
         Watch(ref rb.poseSlot, t, rb, null);
         rb.TakeEarlyVelocities();
         Woken = true;
+        rb.listIndex = bodies.Count;
         bodies.Add(rb);
-        // Colliders below now move with this body.
-        QueueColliders(t);
     }
 
     internal void RemoveBody(Rigidbody rb)
     {
         if (rb.system != this) return;
-        bodies.Remove(rb);
+        var last = bodies[^1];
+        bodies[rb.listIndex] = last;
+        last.listIndex = rb.listIndex;
+        bodies.RemoveAt(bodies.Count - 1);
         Unwatch(ref rb.poseSlot);
         rb.system = null;
         // Its colliders bind again, static or to a body higher up, unless they leave as well (an object destroyed).
@@ -144,17 +140,54 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
             contacts.DropPairsOf(c);
             QueueBind(c);
         }
-        if (rb.body is not null) jitter.Remove(rb.body);
+        if (rb.body is not null) leavingBodies.Add(rb.body);
         rb.body = null;
     }
 
-    private void QueueColliders(Transform t)
+    /// <summary>Queues the colliders in the subtree to bind again; true when there were any.</summary>
+    private bool QueueColliders(Transform t)
     {
+        bool any = false;
         var list = t.GameObject.Components;
         for (int i = 0; i < list.Count; i++)
-            if (list[i] is Collider c && c.system == this) QueueBind(c);
-        for (int i = 0; i < t.ChildCount; i++) QueueColliders(t.GetChild(i));
+        {
+            if (list[i] is not Collider c || c.system != this) continue;
+            QueueBind(c);
+            any = true;
+        }
+        for (int i = 0; i < t.ChildCount; i++) any |= QueueColliders(t.GetChild(i));
+        return any;
     }
+
+    // What left Jitter2's side waits for the next sync: a scene cleared in one go then drops its Jitter2 world whole,
+    // not taken apart body by body and shape by shape.
+    private readonly List<JBody> leavingBodies = new();
+    private readonly List<RigidBodyShape> leavingShapes = new();
+
+    private void DropOwnHost(Collider c)
+    {
+        if (c.ownHost is null) return;
+        leavingBodies.Add(c.ownHost);
+        c.ownHost = null;
+    }
+
+    /// <summary>Takes what left out of Jitter2: shapes off the hosts that stay, then the bodies.</summary>
+    private void RemoveLeaving()
+    {
+        foreach (var s in leavingShapes)
+            if (s.RigidBody is { } host && Stays(host)) host.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+        leavingShapes.Clear();
+        foreach (var b in leavingBodies) jitter!.Remove(b);
+        leavingBodies.Clear();
+    }
+
+    // A host its owner still holds stays; any other is among the leaving bodies.
+    private static bool Stays(JBody host) => host.Tag switch
+    {
+        Rigidbody rb => rb.body == host,
+        Collider c => c.ownHost == host,
+        _ => false,
+    };
 
     internal void QueueBind(Collider c)
     {
@@ -181,8 +214,8 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         {
             foreach (var s in c.shapes)
             {
-                owners.Remove(s);
-                if (s.RigidBody == c.host) c.host.RemoveShape(s);
+                owners.Remove(s.ShapeId);
+                leavingShapes.Add(s);
             }
             if (c.boundBody is { } rb) MassChanged(rb);
             if (BoundNotSolid(c)) notSolidBound--;
@@ -216,8 +249,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
             {
                 contacts.WakeTouching(c);
                 Unbind(c);
-                jitter.Remove(c.ownHost);
-                c.ownHost = null;
+                DropOwnHost(c);
             }
             host = rb.body!;
             var inv = Quaternion.Inverse(rb.Transform.Rotation);
@@ -229,7 +261,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
             if (c.ownHost is null)
             {
                 Unbind(c);
-                c.ownHost = jitter.CreateRigidBody();
+                c.ownHost = Jitter.CreateRigidBody();
                 c.ownHost.MotionType = MotionType.Static;
                 c.ownHost.Tag = c;
             }
@@ -253,7 +285,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         foreach (var s in c.shapes)
         {
             host.AddShape(s, MassInertiaUpdateMode.Preserve);
-            owners[s] = c;
+            owners[s.ShapeId] = c;
         }
         c.host = host;
         c.boundBody = rb;
@@ -291,7 +323,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         movedColliders.Clear();
     }
 
-    private static void ApplySettings(Rigidbody rb)
+    private static void ApplySettings(Rigidbody rb, bool withMass = true)
     {
         if (rb.SettingsApplied) return;
         var body = rb.body!;
@@ -306,7 +338,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         if (body.AffectedByGravity != rb.useGravity) body.AffectedByGravity = rb.useGravity;
         var axes = rb.AllowedAxes;
         if (body.AllowedMotion != axes) body.AllowedMotion = axes;
-        if ((rb.massDirty || rb.appliedMass != rb.mass) && !rb.isKinematic)
+        if ((rb.massDirty || rb.appliedMass != rb.mass) && !rb.isKinematic && withMass)
         {
             body.SetMassInertia(rb.EffectiveMass);
             rb.massDirty = false;
@@ -418,6 +450,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
             if (rb.system == this) ApplySettings(rb);
         }
         settingsQueue.Clear();
+        RemoveLeaving();
     }
 
     /// <summary>A script moved the body's object: the body goes there, and its own colliders take any new scale.</summary>
@@ -445,7 +478,12 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
 
     protected internal override void FixedStep(float dt)
     {
-        if (colliders.Count == 0 && bodies.Count == 0) return;
+        if (colliders.Count == colliderHoles && bodies.Count == 0)
+        {
+            if (jitter is not null) RemoveLeaving();
+            return;
+        }
+        var solver = Jitter;
         stepIndex++;
         contacts.RefreshHeard();
         Sync();
@@ -454,18 +492,18 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         UseFilterIfNeeded();
         // Only awake bodies and those pushed or woken since the last step have anything to apply; every other body
         // sleeps, still, and enters the step at rest.
-        if (Woken || jitter.RigidBodies.ActiveCount > 0)
+        if (Woken || solver.RigidBodies.ActiveCount > 0)
         {
             Woken = false;
-            var set = jitter.RigidBodies;
+            var set = solver.RigidBodies;
             for (int i = 0; i < set.ActiveCount; i++)
                 if (set[i].Tag is Rigidbody rb) PrepareStep(rb, dt);
             foreach (var rb in wokenBodies)
                 if (rb.body is not null && rb.preStepIndex != stepIndex) PrepareStep(rb, dt);
         }
         wokenBodies.Clear();
-        jitter.Step(dt, false);
-        if (jitter.RigidBodies.ActiveCount > 0) WriteBack();
+        solver.Step(dt, false);
+        if (solver.RigidBodies.ActiveCount > 0) WriteBack();
         contacts.Find(stepIndex);
         ClearMoved();
         contacts.Dispatch();
@@ -494,7 +532,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     /// </summary>
     private void WriteBack()
     {
-        var set = jitter.RigidBodies;
+        var set = Jitter.RigidBodies;
         for (int i = 0; i < set.ActiveCount; i++)
         {
             if (set[i].Tag is not Rigidbody rb || rb.isKinematic) continue;
@@ -507,7 +545,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         if (Solid(shapeA) && Solid(shapeB)) return true;
-        if (!owners.TryGetValue(shapeA, out var a) || !owners.TryGetValue(shapeB, out var b)) return true;
+        if (!owners.TryGetValue(shapeA.ShapeId, out var a) || !owners.TryGetValue(shapeB.ShapeId, out var b)) return true;
         return !NotSolid(a) && !NotSolid(b);
     }
 
@@ -528,7 +566,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     private void UseFilterIfNeeded()
     {
         INarrowPhaseFilter? filter = notSolidBound > 0 ? this : null;
-        if (jitter.NarrowPhaseFilter != filter) jitter.NarrowPhaseFilter = filter;
+        if (Jitter.NarrowPhaseFilter != filter) Jitter.NarrowPhaseFilter = filter;
     }
 
     // As bound (the count changes with the shapes, not with the field).
@@ -536,8 +574,12 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
 
     protected internal override void SceneCleared()
     {
-        foreach (var c in colliders) { c.system = null; c.shapes.Clear(); c.host = null; c.ownHost = null; c.boundBody = null; c.key = default; }
-        foreach (var c in colliders) c.poseSlot = -1;
+        foreach (var c in colliders)
+        {
+            if (c is null) continue;
+            c.system = null; c.shapes.Clear(); c.host = null; c.ownHost = null; c.boundBody = null; c.key = default;
+            c.poseSlot = c.listIndex = -1;
+        }
         foreach (var rb in bodies) { rb.system = null; rb.body = null; rb.notSolidColliders = 0; rb.boundColliders.Clear(); rb.poseSlot = -1; rb.settingsQueued = false; }
         Array.Clear(poses, 0, poseCount);
         poseCount = 0;
@@ -547,6 +589,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         pendingBind.Clear();
         wokenBodies.Clear();
         colliders.Clear();
+        colliderHoles = 0;
         ListenersEpoch++;
         ClearMoved();
         bodies.Clear();
@@ -554,17 +597,39 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         owners.Clear();
         contacts.Clear();
         notSolidBound = 0;
-        jitter.Dispose();
-        jitter = NewJitterWorldFor();
+        leavingBodies.Clear();
+        leavingShapes.Clear();
+        jitter?.Dispose();
+        jitter = null;
         stepIndex = 0;
     }
 
     // Queries ------------------------------------------------------------------------------------
 
-    internal IReadOnlyList<Collider> Colliders => colliders;
+    internal IReadOnlyList<Collider> Colliders
+    {
+        get
+        {
+            if (colliderHoles > 0) CloseHoles();
+            return colliders!;
+        }
+    }
+
+    private void CloseHoles()
+    {
+        int n = 0;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i] is not { } c) continue;
+            c.listIndex = n;
+            colliders[n++] = c;
+        }
+        colliders.RemoveRange(n, colliders.Count - n);
+        colliderHoles = 0;
+    }
 
     internal Collider? OwnerOf(IDynamicTreeProxy? proxy) =>
-        proxy is RigidBodyShape s && owners.TryGetValue(s, out var c) ? c : null;
+        proxy is RigidBodyShape s && owners.TryGetValue(s.ShapeId, out var c) ? c : null;
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, Rigidbody? ignoreBody = null) =>
         queries.Raycast(origin, direction, out hit, maxDistance, layerMask, ignoreBody);

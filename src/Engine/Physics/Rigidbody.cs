@@ -45,6 +45,8 @@ public sealed class Rigidbody : Component
     internal bool massDirty = true;
     /// <summary>Its entry among the physics world's watched poses.</summary>
     internal int poseSlot = -1;
+    /// <summary>Its place in the physics world's list of bodies.</summary>
+    internal int listIndex = -1;
     /// <summary>Waiting for its settings to be written into the solver's body at the next sync.</summary>
     internal bool settingsQueued;
     /// <summary>The own object's transform, kept as the body joins (a component never changes object).</summary>
