@@ -56,7 +56,7 @@ public abstract class Collider : Component
     /// <summary>The contact pairs this collider is a side of.</summary>
     internal readonly List<ContactPair> pairs = new();
     /// <summary>Whether a behaviour hears its contacts, as of the contact tracker's last look.</summary>
-    internal bool heard;
+    internal bool heard, rehearQueued;
     /// <summary>The contact passes run before it joined the world.</summary>
     internal int joinedAtPass;
     // The contact tracker's marks: among the colliders near the one looked around, and looked around in this pass.

@@ -23,7 +23,9 @@ internal sealed class ContactTracker
     private readonly List<Collider> heard = new();
     private readonly List<Collider> newlyHeard = new();
     private readonly List<Collider> near = new();
-    private long heardStamp = -1;
+    // The world's components version the heard list was made at, and the colliders that joined or changed body since.
+    private int heardVersion = -1;
+    private readonly List<Collider> rehear = new();
     /// <summary>Contact passes so far: a collider that joined before the last one has had its contacts looked at.</summary>
     private int passes;
     private int nearMark, lookMark;
@@ -38,6 +40,15 @@ internal sealed class ContactTracker
     {
         c.joinedAtPass = passes;
         c.heard = false;
+        Rehear(c);
+    }
+
+    /// <summary>The collider joined or moved to another body: whether it is heard is looked at again at the next refresh.</summary>
+    public void Rehear(Collider c)
+    {
+        if (c.rehearQueued) return;
+        c.rehearQueued = true;
+        rehear.Add(c);
     }
 
     /// <summary>Wakes whatever touches <paramref name="c"/>: bodies resting on an old shape may sleep and must notice a change.</summary>
@@ -98,7 +109,9 @@ internal sealed class ContactTracker
         pairs.Clear();
         foreach (var c in heard) c.heard = false;
         heard.Clear();
-        heardStamp = -1;
+        foreach (var c in rehear) c.rehearQueued = false;
+        rehear.Clear();
+        heardVersion = -1;
         events.Clear();
     }
 
@@ -111,33 +124,57 @@ internal sealed class ContactTracker
     private static bool Moved(Collider c) => c.moved || c.boundBody?.body is { IsActive: true };
 
     /// <summary>
-    /// Brings the list of heard colliders up to date when who hears what may have changed (components came or went, a
-    /// collider joined, left or moved to another body). Pairs nobody hears any more are let go; a collider that
-    /// starts to be heard takes up the pairs it already touches as they stand (their first report is a stay, as for a
+    /// Brings the list of heard colliders up to date: all of it when components came or went anywhere, else the
+    /// colliders that joined or moved to another body. Pairs nobody hears any more are let go; a collider that starts
+    /// to be heard takes up the pairs it already touches as they stand (their first report is a stay, as for a
     /// listener that was there all along), except with colliders that have not been through a pass yet, whose overlap
     /// still begins with an enter. Run before a step, the shapes stand where the last step left them.
     /// </summary>
     public void RefreshHeard()
     {
-        long stamp = HeardStamp;
-        if (stamp == heardStamp) return;
-        heardStamp = stamp;
-        heard.Clear();
         newlyHeard.Clear();
-        var colliders = physics.Colliders;
-        for (int i = 0; i < colliders.Count; i++)
+        if (World.ComponentsVersion != heardVersion)
         {
-            var c = colliders[i];
-            bool now = HasReceivers(c);
-            if (now)
+            heardVersion = World.ComponentsVersion;
+            foreach (var c in rehear) c.rehearQueued = false;
+            rehear.Clear();
+            heard.Clear();
+            var colliders = physics.Colliders;
+            for (int i = 0; i < colliders.Count; i++)
             {
-                heard.Add(c);
-                if (!c.heard && Looked(c)) newlyHeard.Add(c);
+                var c = colliders[i];
+                bool now = HasReceivers(c);
+                if (now)
+                {
+                    heard.Add(c);
+                    if (!c.heard && Looked(c)) newlyHeard.Add(c);
+                }
+                c.heard = now;
             }
-            c.heard = now;
+            for (int i = pairs.Count - 1; i >= 0; i--)
+                if (!pairs[i].a.heard && !pairs[i].b.heard) Remove(pairs[i]);
         }
-        for (int i = pairs.Count - 1; i >= 0; i--)
-            if (!pairs[i].a.heard && !pairs[i].b.heard) Remove(pairs[i]);
+        else
+        {
+            if (rehear.Count == 0) return;
+            foreach (var c in rehear)
+            {
+                c.rehearQueued = false;
+                bool now = c.system == physics && HasReceivers(c);
+                if (now == c.heard) continue;
+                c.heard = now;
+                if (now)
+                {
+                    heard.Add(c);
+                    if (Looked(c)) newlyHeard.Add(c);
+                    continue;
+                }
+                heard.Remove(c);
+                for (int i = c.pairs.Count - 1; i >= 0; i--)
+                    if (!c.pairs[i].a.heard && !c.pairs[i].b.heard) Remove(c.pairs[i]);
+            }
+            rehear.Clear();
+        }
         foreach (var c in newlyHeard) TakeUp(c);
     }
 
@@ -343,10 +380,6 @@ internal sealed class ContactTracker
             }
         }
     }
-
-    // Who hears a collider changes only with the components of the world's objects or with colliders joining, leaving
-    // or moving to another body.
-    private long HeardStamp => ((long)physics.ListenersEpoch << 32) | (uint)World.ComponentsVersion;
 
     /// <summary>Whether a behaviour on the collider's object or, when the body sits higher up, on the body's object has a contact hook.</summary>
     private static bool HasReceivers(Collider c) =>

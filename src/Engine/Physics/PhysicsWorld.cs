@@ -45,8 +45,6 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     // The colliders marked moved since the contact pass last looked, so the marks are cleared without a walk of all.
     private readonly List<Collider> movedColliders = new();
 
-    /// <summary>Changes whenever a collider joins, leaves or moves to another body (which changes whose behaviours hear its contacts).</summary>
-    internal int ListenersEpoch { get; private set; }
     public int StepCount => stepIndex;
 
     public Vector3 Gravity
@@ -81,7 +79,6 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         c.seenVersion = -1;
         c.listIndex = colliders.Count;
         colliders.Add(c);
-        ListenersEpoch++;
         contacts.Joined(c);
         QueueBind(c);
     }
@@ -94,7 +91,6 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         colliders[c.listIndex] = null;
         c.listIndex = -1;
         colliderHoles++;
-        ListenersEpoch++;
         c.system = null;
         contacts.DropPairsOf(c);
     }
@@ -224,7 +220,8 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         c.host = null;
         if (c.boundBody is not null)
         {
-            ListenersEpoch++;
+            // Its body's behaviours no longer hear it.
+            contacts.Rehear(c);
             if (BoundNotSolid(c)) c.boundBody.notSolidColliders--;
             c.boundBody.boundColliders.Remove(c);
         }
@@ -293,7 +290,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         if (BoundNotSolid(c)) notSolidBound++;
         if (rb is not null)
         {
-            ListenersEpoch++;
+            contacts.Rehear(c);
             if (BoundNotSolid(c)) rb.notSolidColliders++;
             rb.boundColliders.Add(c);
         }
@@ -590,7 +587,6 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         wokenBodies.Clear();
         colliders.Clear();
         colliderHoles = 0;
-        ListenersEpoch++;
         ClearMoved();
         bodies.Clear();
         wheels.Clear();
