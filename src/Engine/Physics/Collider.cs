@@ -57,6 +57,9 @@ public abstract class Collider : Component
     internal readonly List<ContactPair> pairs = new();
     /// <summary>Whether a behaviour hears its contacts, as of the contact tracker's last look.</summary>
     internal bool heard, rehearQueued;
+    /// <summary>Whether it had a body at the last contact pass, when its body changed since (the pass count then).</summary>
+    internal bool hadBody;
+    internal int bodyChangedAtPass = -1;
     /// <summary>The contact passes run before it joined the world.</summary>
     internal int joinedAtPass;
     // The contact tracker's marks: among the colliders near the one looked around, and looked around in this pass.

@@ -43,8 +43,24 @@ internal sealed class ContactTracker
         Rehear(c);
     }
 
-    /// <summary>The collider joined or moved to another body: whether it is heard is looked at again at the next refresh.</summary>
-    public void Rehear(Collider c)
+    /// <summary>
+    /// The collider is about to move to another body or off its body: whether it is heard, and which of its pairs report,
+    /// may change. What it was at the last pass is kept for <see cref="TakeUp"/>.
+    /// </summary>
+    public void BodyChanging(Collider c)
+    {
+        if (c.bodyChangedAtPass != passes)
+        {
+            c.bodyChangedAtPass = passes;
+            c.hadBody = HasBody(c);
+        }
+        Rehear(c);
+    }
+
+    /// <summary>Whether the collider had a body at the last pass.</summary>
+    private bool HadBody(Collider c) => c.bodyChangedAtPass == passes ? c.hadBody : HasBody(c);
+
+    private void Rehear(Collider c)
     {
         if (c.rehearQueued) return;
         c.rehearQueued = true;
@@ -186,7 +202,8 @@ internal sealed class ContactTracker
         CollectNear(c);
         foreach (var o in near)
         {
-            if (!Looked(o) || !Reportable(c, o) || PairOf(c, o) is not null) continue;
+            // Only what reported at the last pass is taken up: a pair that reports because a side just got its body begins.
+            if (!Looked(o) || !Reportable(c, o) || !(HadBody(c) || HadBody(o)) || PairOf(c, o) is not null) continue;
             var (a, b) = c.sequence < o.sequence ? (c, o) : (o, c);
             bool trigger = a.isTrigger || b.isTrigger;
             if (!ShapeContact.Touching(a, b, trigger ? 0f : ShapeContact.ContactTolerance, out var point, out var normal)) continue;

@@ -47,6 +47,9 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
 
     public int StepCount => stepIndex;
 
+    /// <summary>The contact pairs followed: only those some behaviour hears.</summary>
+    internal int ContactPairCount => contacts.PairCount;
+
     public Vector3 Gravity
     {
         get => gravity;
@@ -220,8 +223,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         c.host = null;
         if (c.boundBody is not null)
         {
-            // Its body's behaviours no longer hear it.
-            contacts.Rehear(c);
+            contacts.BodyChanging(c);
             if (BoundNotSolid(c)) c.boundBody.notSolidColliders--;
             c.boundBody.boundColliders.Remove(c);
         }
@@ -285,12 +287,12 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
             owners[s.ShapeId] = c;
         }
         c.host = host;
+        if (rb is not null) contacts.BodyChanging(c);
         c.boundBody = rb;
         c.key = key;
         if (BoundNotSolid(c)) notSolidBound++;
         if (rb is not null)
         {
-            contacts.Rehear(c);
             if (BoundNotSolid(c)) rb.notSolidColliders++;
             rb.boundColliders.Add(c);
         }
