@@ -11,7 +11,8 @@ namespace LivePages.Bench;
 /// The 300-body scene kept moving: every body is kicked up every 25 steps, so the pile never settles, for 500 steps;
 /// through the engine (a velocity change on each body, whole frames) and through raw Jitter2 (the same change written
 /// into each body, woken). Each side builds its scene before the measure and clears it after. The set-up runs the
-/// sides in turns and prints the ratio.
+/// sides in turns and prints the ratio. With <see cref="Listening"/> every body carries a behaviour that counts its
+/// collision reports: what the contact pass and the hooks cost when all of it is heard (raw Jitter2 reports nothing).
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 20, iterationCount: 20)]
@@ -23,13 +24,24 @@ public class PhysicsMovingBench
     // kick lands the pile back on itself and the floor.
     private static Vector3 Kick(int i) => new((i % 3 - 1) * 0.5f, 2f, (i / 3 % 3 - 1) * 0.5f);
 
+    [Params(false, true)]
+    public bool Listening { get; set; }
+
+    private sealed class CollisionCount : Behaviour
+    {
+        public int reports;
+        protected override void OnCollisionEnter(Collision collision) => reports++;
+        protected override void OnCollisionStay(Collision collision) => reports++;
+        protected override void OnCollisionExit(Collision collision) => reports++;
+    }
+
     private TestWorld? engine;
     private readonly List<Rigidbody> engineBodies = new();
     private JWorld? raw;
     private readonly List<RigidBody> rawBodies = new();
 
     [GlobalSetup(Target = nameof(Engine))]
-    public void RatioInTurns() => PhysicsTurns.Run("kept moving, 500 steps", clock =>
+    public void RatioInTurns() => PhysicsTurns.Run(Listening ? "kept moving, every body listening, 500 steps" : "kept moving, 500 steps", clock =>
     {
         BuildEngineScene();
         clock.Start();
@@ -50,6 +62,7 @@ public class PhysicsMovingBench
     {
         engineBodies.Clear();
         engine = PhysicsScenes.EngineScene(engineBodies);
+        if (Listening) foreach (var rb in engineBodies) rb.GameObject.AddComponent<CollisionCount>();
         PhysicsScenes.Settle();
     }
 

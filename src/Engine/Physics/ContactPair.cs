@@ -15,8 +15,8 @@ internal sealed class ContactPair
     public Vector3 point, normal;
 
     /// <summary>
-    /// One point per side, written in place from the last test when a report carries them (most pairs are never
-    /// reported, and need no arrays): a pair's contacts describe it as of the last step.
+    /// One point per side, written in place from the last test when a report carries them: a pair's contacts describe
+    /// it as of the last step.
     /// </summary>
     public void WriteContacts()
     {
