@@ -28,17 +28,9 @@ public class PhysicsAddRemoveBench
         engine = PhysicsScenes.EngineRestingPile();
         raw = PhysicsScenes.RawRestingPile();
         PhysicsScenes.Settle();
-        PhysicsTurns.Run($"add, step, remove, step on the resting pile ({Cycles} cycles)", clock =>
-        {
-            clock.Start();
-            for (int i = 0; i < Cycles; i++) Engine();
-            clock.Stop();
-        }, clock =>
-        {
-            clock.Start();
-            for (int i = 0; i < Cycles; i++) RawJitter();
-            clock.Stop();
-        }, warmup: 30, rounds: 41);
+        PhysicsTurns.Run($"add, step, remove, step on the resting pile ({Cycles} cycles)",
+            PhysicsTurns.Side(null, () => { for (int i = 0; i < Cycles; i++) Engine(); }),
+            PhysicsTurns.Side(null, () => { for (int i = 0; i < Cycles; i++) RawJitter(); }), warmup: 30, rounds: 41);
     }
 
     [Benchmark]

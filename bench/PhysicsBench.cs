@@ -21,21 +21,9 @@ public class PhysicsBench
     private JWorld? raw;
 
     [GlobalSetup(Target = nameof(Engine))]
-    public void RatioInTurns() => PhysicsTurns.Run("falling pile, 500 steps", clock =>
-    {
-        BuildEngineScene();
-        clock.Start();
-        Engine();
-        clock.Stop();
-        ClearEngineScene();
-    }, clock =>
-    {
-        BuildRawScene();
-        clock.Start();
-        RawJitter();
-        clock.Stop();
-        ClearRawScene();
-    }, warmup: 40, rounds: 31);
+    public void RatioInTurns() => PhysicsTurns.Run("falling pile, 500 steps",
+        PhysicsTurns.Side(BuildEngineScene, () => Engine(), ClearEngineScene),
+        PhysicsTurns.Side(BuildRawScene, () => RawJitter(), ClearRawScene), warmup: 40, rounds: 31);
 
     [IterationSetup(Target = nameof(Engine))]
     public void BuildEngineScene()

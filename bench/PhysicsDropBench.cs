@@ -24,21 +24,9 @@ public class PhysicsDropBench
     private JWorld? raw;
 
     [GlobalSetup(Target = nameof(Engine))]
-    public void RatioInTurns() => PhysicsTurns.Run("dropped in, 6 a step, 150 steps", clock =>
-    {
-        BuildEngineFloor();
-        clock.Start();
-        Engine();
-        clock.Stop();
-        ClearEngine();
-    }, clock =>
-    {
-        BuildRawFloor();
-        clock.Start();
-        RawJitter();
-        clock.Stop();
-        ClearRaw();
-    }, warmup: 20, rounds: 21);
+    public void RatioInTurns() => PhysicsTurns.Run("dropped in, 6 a step, 150 steps",
+        PhysicsTurns.Side(BuildEngineFloor, () => Engine(), ClearEngine),
+        PhysicsTurns.Side(BuildRawFloor, () => RawJitter(), ClearRaw), warmup: 20, rounds: 21);
 
     [IterationSetup(Target = nameof(Engine))]
     public void BuildEngineFloor()

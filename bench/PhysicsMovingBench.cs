@@ -41,21 +41,9 @@ public class PhysicsMovingBench
     private readonly List<RigidBody> rawBodies = new();
 
     [GlobalSetup(Target = nameof(Engine))]
-    public void RatioInTurns() => PhysicsTurns.Run(Listening ? "kept moving, every body listening, 500 steps" : "kept moving, 500 steps", clock =>
-    {
-        BuildEngineScene();
-        clock.Start();
-        Engine();
-        clock.Stop();
-        ClearEngineScene();
-    }, clock =>
-    {
-        BuildRawScene();
-        clock.Start();
-        RawJitter();
-        clock.Stop();
-        ClearRawScene();
-    }, warmup: 20, rounds: 21);
+    public void RatioInTurns() => PhysicsTurns.Run(Listening ? "kept moving, every body listening, 500 steps" : "kept moving, 500 steps",
+        PhysicsTurns.Side(BuildEngineScene, () => Engine(), ClearEngineScene),
+        PhysicsTurns.Side(BuildRawScene, () => RawJitter(), ClearRawScene), warmup: 20, rounds: 21);
 
     [IterationSetup(Target = nameof(Engine))]
     public void BuildEngineScene()

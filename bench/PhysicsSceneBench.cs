@@ -10,17 +10,9 @@ namespace LivePages.Bench;
 public class PhysicsSceneBench
 {
     [GlobalSetup(Target = nameof(EngineBuildAndClear))]
-    public void RatioInTurns() => PhysicsTurns.Run("building and clearing the scene", clock =>
-    {
-        clock.Start();
-        for (int i = 0; i < 10; i++) EngineBuildAndClear();
-        clock.Stop();
-    }, clock =>
-    {
-        clock.Start();
-        for (int i = 0; i < 10; i++) RawBuildAndClear();
-        clock.Stop();
-    }, warmup: 30, rounds: 41);
+    public void RatioInTurns() => PhysicsTurns.Run("building and clearing the scene (10 times)",
+        PhysicsTurns.Side(null, () => { for (int i = 0; i < 10; i++) EngineBuildAndClear(); }),
+        PhysicsTurns.Side(null, () => { for (int i = 0; i < 10; i++) RawBuildAndClear(); }), warmup: 30, rounds: 41);
 
     [Benchmark]
     public void EngineBuildAndClear()

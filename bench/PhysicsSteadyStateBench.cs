@@ -30,28 +30,9 @@ public class PhysicsSteadyStateBench
         for (int i = 0; i < 100; i++) physics.FixedStep(PhysicsScenes.Dt);
         double perStep = (GC.GetAllocatedBytesForCurrentThread() - before) / 100.0;
         Console.WriteLine($"// physics steady state: {perStep:0.#} bytes allocated per fixed step");
-        PhysicsTurns.Run($"a resting step, whole frames ({Steps} steps)", clock =>
-        {
-            clock.Start();
-            WholeFrames();
-            clock.Stop();
-        }, clock =>
-        {
-            clock.Start();
-            RawJitter();
-            clock.Stop();
-        }, warmup: 50, rounds: 101);
-        PhysicsTurns.Run($"a resting step, the physics step alone ({Steps} steps)", clock =>
-        {
-            clock.Start();
-            PhysicsSteps();
-            clock.Stop();
-        }, clock =>
-        {
-            clock.Start();
-            RawJitter();
-            clock.Stop();
-        }, warmup: 50, rounds: 101);
+        var reference = PhysicsTurns.Side(null, RawJitter);
+        PhysicsTurns.Run($"a resting step, whole frames ({Steps} steps)", PhysicsTurns.Side(null, WholeFrames), reference, warmup: 50, rounds: 101);
+        PhysicsTurns.Run($"a resting step, the physics step alone ({Steps} steps)", PhysicsTurns.Side(null, PhysicsSteps), reference, warmup: 50, rounds: 101);
     }
 
     [Benchmark]

@@ -44,6 +44,16 @@ public static class PhysicsTurns
         return median;
     }
 
+    /// <summary>A side that sets up, runs the measured part and clears up; either end may be missing.</summary>
+    public static Action<Stopwatch> Side(Action? setUp, Action measured, Action? clear = null) => clock =>
+    {
+        setUp?.Invoke();
+        clock.Start();
+        measured();
+        clock.Stop();
+        clear?.Invoke();
+    };
+
     private static double Time(Action<Stopwatch> side, Stopwatch clock)
     {
         clock.Reset();
