@@ -500,7 +500,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
             foreach (var rb in wokenBodies)
                 if (rb.body is not null && rb.preStepIndex != stepIndex) PrepareStep(rb, dt);
         }
-        wokenBodies.Clear();
+        ClearWoken();
         solver.Step(dt, false);
         if (solver.RigidBodies.ActiveCount > 0) WriteBack();
         contacts.Find(stepIndex);
@@ -521,7 +521,15 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     internal void NoteWoken(Rigidbody rb)
     {
         Woken = true;
+        if (rb.wokenQueued) return;
+        rb.wokenQueued = true;
         wokenBodies.Add(rb);
+    }
+
+    private void ClearWoken()
+    {
+        foreach (var rb in wokenBodies) rb.wokenQueued = false;
+        wokenBodies.Clear();
     }
 
     /// <summary>
@@ -586,7 +594,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         animated.Clear();
         foreach (var c in pendingBind) c.bindQueued = false;
         pendingBind.Clear();
-        wokenBodies.Clear();
+        ClearWoken();
         colliders.Clear();
         colliderHoles = 0;
         ClearMoved();

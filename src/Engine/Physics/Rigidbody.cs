@@ -49,6 +49,8 @@ public sealed class Rigidbody : Component
     internal int listIndex = -1;
     /// <summary>Waiting for its settings to be written into the solver's body at the next sync.</summary>
     internal bool settingsQueued;
+    /// <summary>Among the bodies a script woke since the last step.</summary>
+    internal bool wokenQueued;
     /// <summary>The own object's transform, kept as the body joins (a component never changes object).</summary>
     internal Transform? ownTransform;
     /// <summary>The colliders bound to this body.</summary>
@@ -121,8 +123,8 @@ public sealed class Rigidbody : Component
     private void Wake()
     {
         body?.SetActivationState(true);
-        if (!woken) system?.NoteWoken(this);
         woken = true;
+        system?.NoteWoken(this);
     }
 
     /// <summary>Velocity of the body at a world point, turning included.</summary>
