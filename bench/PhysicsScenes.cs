@@ -53,18 +53,19 @@ public static class PhysicsScenes
     {
         var world = new JWorld { SubstepCount = 2, SolverIterations = (8, 4), Gravity = new JVector(0f, -9.81f, 0f) };
         var floor = world.CreateRigidBody();
-        floor.AddShape(new BoxShape(60f, 1f, 60f));
-        floor.Position = new JVector(0f, -0.5f, 0f);
         floor.MotionType = MotionType.Static;
+        floor.Position = new JVector(0f, -0.5f, 0f);
+        floor.AddShape(new BoxShape(60f, 1f, 60f), MassInertiaUpdateMode.Preserve);
         return world;
     }
 
+    /// <summary>A body made the lean way: placed before its shape goes in (so the tree takes the shape once), mass once.</summary>
     public static RigidBody RawBody(JWorld world, int i, Vector3 at)
     {
         var body = world.CreateRigidBody();
-        body.AddShape(i % 2 == 0 ? new BoxShape(1f) : new SphereShape(0.5f));
         body.Position = new JVector(at.X, at.Y, at.Z);
         body.Damping = (0f, 0f);
+        body.AddShape(i % 2 == 0 ? new BoxShape(1f) : new SphereShape(0.5f), MassInertiaUpdateMode.Preserve);
         body.SetMassInertia(1f);
         return body;
     }
