@@ -6,7 +6,10 @@ namespace LivePages.Engine;
 /// <summary>A box of <see cref="size"/> around <see cref="Collider.center"/>.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector3 size = Vector3.One;
+    private Vector3 boxSize = Vector3.One;
+
+    [DataField]
+    public Vector3 size { get => boxSize; set => SetShape(ref boxSize, value); }
 
     internal override Vector4 ShapeParameters => new(size, 0f);
 

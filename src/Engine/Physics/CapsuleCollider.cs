@@ -6,9 +6,16 @@ namespace LivePages.Engine;
 /// <summary>A capsule of total <see cref="height"/> along an axis (0 x, 1 y, 2 z) with round ends of <see cref="radius"/>.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float radius = 0.5f;
-    public float height = 2f;
-    public int direction = 1;
+    private float capsuleRadius = 0.5f;
+    private float capsuleHeight = 2f;
+    private int capsuleDirection = 1;
+
+    [DataField]
+    public float radius { get => capsuleRadius; set => SetShape(ref capsuleRadius, value); }
+    [DataField]
+    public float height { get => capsuleHeight; set => SetShape(ref capsuleHeight, value); }
+    [DataField]
+    public int direction { get => capsuleDirection; set => SetShape(ref capsuleDirection, value); }
 
     internal override Vector4 ShapeParameters => new(radius, height, direction, 0f);
 

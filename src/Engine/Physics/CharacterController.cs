@@ -13,8 +13,13 @@ public sealed class CharacterController : Collider
     /// <summary>Ground closer than this below the capsule still counts as standing on it.</summary>
     public const float GroundTolerance = 0.05f;
 
-    public float height = 2f;
-    public float radius = 0.5f;
+    private float controllerHeight = 2f;
+    private float controllerRadius = 0.5f;
+
+    [DataField]
+    public float height { get => controllerHeight; set => SetShape(ref controllerHeight, value); }
+    [DataField]
+    public float radius { get => controllerRadius; set => SetShape(ref controllerRadius, value); }
     public float slopeLimit = 45f;
     public float stepOffset = 0.3f;
     public float skinWidth = 0.01f;

@@ -10,11 +10,27 @@ namespace LivePages.Engine;
 /// </summary>
 public abstract class Collider : Component
 {
+    private bool triggerOnly;
+    private Vector3 shapeCenter;
+
+    // The shape settings are properties: a change queues the collider to be bound again at the next step, so a step
+    // looks at the colliders that changed, not at every collider's settings.
+
     /// <summary>A trigger reports overlaps and pushes nothing.</summary>
-    public bool isTrigger;
+    [DataField]
+    public bool isTrigger { get => triggerOnly; set => SetShape(ref triggerOnly, value); }
 
     /// <summary>Shape centre in the object's local space.</summary>
-    public Vector3 center;
+    [DataField]
+    public Vector3 center { get => shapeCenter; set => SetShape(ref shapeCenter, value); }
+
+    /// <summary>Sets a value the shapes are built from; a change is taken in at the next step.</summary>
+    private protected void SetShape<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        system?.QueueBind(this);
+    }
 
     /// <summary>Friction and bounciness; null uses the defaults.</summary>
     public PhysicsMaterial? material;
@@ -25,16 +41,29 @@ public abstract class Collider : Component
     internal JBody? host;
     internal JBody? ownHost;
     internal readonly List<RigidBodyShape> shapes = new();
+    /// <summary>The own object's transform, kept as the collider joins (a component never changes object).</summary>
+    internal Transform? ownTransform;
+    /// <summary>Waiting to be bound at the next sync.</summary>
+    internal bool bindQueued;
+    /// <summary>Its place in the physics world's list of colliders.</summary>
+    internal int listIndex = -1;
     internal ShapeKey key;
     internal int seenVersion = -1;
-    /// <summary>The transform version the shapes were last checked against; unchanged means nothing to re-bind.</summary>
-    internal int boundVersion = -1;
+    /// <summary>Its entry among the physics world's watched poses; -1 while it rides on its body's own object (the body's entry serves).</summary>
+    internal int poseSlot = -1;
     /// <summary>Shapes rebuilt or re-posed since the contact pass last looked.</summary>
-    internal bool moved = true;
-    /// <summary>How far the shapes reach from the host's origin: a turn of the host moves no point of them farther than this allows.</summary>
-    internal float reachRadius;
+    internal bool moved;
     /// <summary>The contact pairs this collider is a side of.</summary>
     internal readonly List<ContactPair> pairs = new();
+    /// <summary>Whether a behaviour hears its contacts, as of the contact tracker's last look.</summary>
+    internal bool heard, rehearQueued;
+    /// <summary>Whether it had a body at the last contact pass, when its body changed since (the pass count then).</summary>
+    internal bool hadBody;
+    internal int bodyChangedAtPass = -1;
+    /// <summary>The contact passes run before it joined the world.</summary>
+    internal int joinedAtPass;
+    // The contact tracker's marks: among the colliders near the one looked around, and looked around in this pass.
+    internal int nearMark, lookedMark;
 
     /// <summary>The body this collider moves with, if any.</summary>
     public Rigidbody? attachedRigidbody => boundBody ?? FindBody();
@@ -54,6 +83,7 @@ public abstract class Collider : Component
     {
         get
         {
+            if (bindQueued) system?.BindPending();
             if (shapes.Count == 0) return new Bounds(Transform.TransformPoint(center), Vector3.Zero);
             var min = new Vector3(float.MaxValue);
             var max = new Vector3(float.MinValue);

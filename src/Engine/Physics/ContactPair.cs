@@ -1,5 +1,4 @@
 using System.Numerics;
-using Jitter2.LinearMath;
 
 namespace LivePages.Engine;
 
@@ -16,8 +15,8 @@ internal sealed class ContactPair
     public Vector3 point, normal;
 
     /// <summary>
-    /// One point per side, written in place from the last test when a report carries them (most pairs are never
-    /// reported, and need no arrays): a pair's contacts describe it as of the last step.
+    /// One point per side, written in place from the last test when a report carries them: a pair's contacts describe
+    /// it as of the last step.
     /// </summary>
     public void WriteContacts()
     {
@@ -27,14 +26,6 @@ internal sealed class ContactPair
         contactsForB[0] = new ContactPoint(point, normal, b, a);
     }
 
-    // The last full test: both hosts' poses and the separation found, so a later step can tell from how far the hosts
-    // moved since that the pair still touches. Contacts are then not refreshed (stale) until someone listens.
-    public JVector positionA, positionB;
-    public JQuaternion rotationA, rotationB;
-    public float separation;
-    public bool stale;
-
-    // Whether either side has a behaviour to tell, as of the stamp it was worked out at.
-    public bool heard;
-    public long heardStamp = -1;
+    /// <summary>Its place in the tracker's list, so it leaves the list at once.</summary>
+    public int index;
 }

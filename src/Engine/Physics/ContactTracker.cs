@@ -1,31 +1,81 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
 namespace LivePages.Engine;
 
 /// <summary>
 /// The contact book-keeping of a physics world: which collider pairs touch after each step, and the enter, stay and
-/// exit reports raised from that. A pair reports only when one side has a body.
+/// exit reports raised from that. A pair reports only when one side has a body. Only pairs that some behaviour hears
+/// are followed, and their candidates come from Jitter2's own broad phase (its tree of shape boxes), looked up around
+/// the colliders that are heard: a scene nobody listens to costs nothing here.
 /// </summary>
 internal sealed class ContactTracker
 {
     private readonly PhysicsWorld physics;
-    private readonly Dictionary<(long, long), ContactPair> pairs = new();
+    private readonly List<ContactPair> pairs = new();
     private List<ContactEvent> events = new();
-    private readonly List<ContactPair> ended = new();
     private List<ContactEvent> dispatching = new();
     private readonly List<Behaviour> receivers = new();
+    /// <summary>The colliders whose own behaviours (or whose body's) hear contacts.</summary>
+    private readonly List<Collider> heard = new();
+    private readonly List<Collider> newlyHeard = new();
+    private readonly List<Collider> near = new();
+    // The world's components version the heard list was made at, and the colliders that joined or changed body since.
+    private int heardVersion = -1;
+    private readonly List<Collider> rehear = new();
+    /// <summary>Contact passes so far: a collider that joined before the last one has had its contacts looked at.</summary>
+    private int passes;
+    private int nearMark, lookMark;
 
     public ContactTracker(PhysicsWorld physics) => this.physics = physics;
 
     private World World => physics.World;
 
+    internal int PairCount => pairs.Count;
+
+    public void Joined(Collider c)
+    {
+        c.joinedAtPass = passes;
+        c.heard = false;
+        Rehear(c);
+    }
+
+    /// <summary>
+    /// The collider is about to move to another body or off its body: whether it is heard, and which of its pairs report,
+    /// may change. What it was at the last pass is kept for <see cref="TakeUp"/>.
+    /// </summary>
+    public void BodyChanging(Collider c)
+    {
+        if (c.bodyChangedAtPass != passes)
+        {
+            c.bodyChangedAtPass = passes;
+            c.hadBody = HasBody(c);
+        }
+        Rehear(c);
+    }
+
+    /// <summary>Whether the collider had a body at the last pass.</summary>
+    private bool HadBody(Collider c) => c.bodyChangedAtPass == passes ? c.hadBody : HasBody(c);
+
+    private void Rehear(Collider c)
+    {
+        if (c.rehearQueued) return;
+        c.rehearQueued = true;
+        rehear.Add(c);
+    }
+
     /// <summary>Wakes whatever touches <paramref name="c"/>: bodies resting on an old shape may sleep and must notice a change.</summary>
     public void WakeTouching(Collider c)
     {
-        foreach (var p in c.pairs)
+        if (c.shapes.Count == 0) return;
+        CollectNear(c);
+        foreach (var o in near)
         {
-            (p.a == c ? p.b : p.a).host?.SetActivationState(true);
+            if (o.host is not { } host || host.MotionType == Jitter2.Dynamics.MotionType.Static || host.IsActive) continue;
+            if (!ShapeContact.Touching(c, o, ShapeContact.ContactTolerance, out _, out _)) continue;
+            host.SetActivationState(true);
             physics.Woken = true;
         }
     }
@@ -33,9 +83,14 @@ internal sealed class ContactTracker
     public void DropPairsOf(Collider c)
     {
         while (c.pairs.Count > 0) Remove(c.pairs[^1]);
+        if (c.heard)
+        {
+            heard.Remove(c);
+            c.heard = false;
+        }
     }
 
-    // Through the shorter of the two sides' own lists: a few pairs each, quicker than hashing the key.
+    // Through the shorter of the two sides' own lists: a few pairs each.
     private static ContactPair? PairOf(Collider a, Collider b)
     {
         var (list, other) = a.pairs.Count <= b.pairs.Count ? (a.pairs, b) : (b.pairs, a);
@@ -46,25 +101,32 @@ internal sealed class ContactTracker
 
     private void Add(ContactPair p)
     {
-        pairs[(p.a.sequence, p.b.sequence)] = p;
+        p.index = pairs.Count;
+        pairs.Add(p);
         p.a.pairs.Add(p);
         p.b.pairs.Add(p);
     }
 
-    // Each collider lists its own pairs, so dropping or waking a collider's pairs costs only those.
+    // Each collider lists its own pairs, so dropping a collider's pairs costs only those.
     private void Remove(ContactPair p)
     {
-        pairs.Remove((p.a.sequence, p.b.sequence));
+        var last = pairs[^1];
+        pairs[p.index] = last;
+        last.index = p.index;
+        pairs.RemoveAt(pairs.Count - 1);
         p.a.pairs.Remove(p);
         p.b.pairs.Remove(p);
     }
 
     public void Clear()
     {
-        foreach (var p in pairs.Values) { p.a.pairs.Clear(); p.b.pairs.Clear(); }
+        foreach (var p in pairs) { p.a.pairs.Clear(); p.b.pairs.Clear(); }
         pairs.Clear();
-        ReleaseSweep();
-        quietStamp = refreshedStamp = -1;
+        foreach (var c in heard) c.heard = false;
+        heard.Clear();
+        foreach (var c in rehear) c.rehearQueued = false;
+        rehear.Clear();
+        heardVersion = -1;
         events.Clear();
     }
 
@@ -77,163 +139,152 @@ internal sealed class ContactTracker
     private static bool Moved(Collider c) => c.moved || c.boundBody?.body is { IsActive: true };
 
     /// <summary>
-    /// Before a step, while the shapes still stand where the last step left them: pairs someone has begun to hear get
-    /// their contacts as of that step, so their first stay or exit reports where they touch.
+    /// Brings the list of heard colliders up to date: all of it when components came or went anywhere, else the
+    /// colliders that joined or moved to another body. Pairs nobody hears any more are let go; a collider that starts
+    /// to be heard takes up the pairs it already touches as they stand (their first report is a stay, as for a
+    /// listener that was there all along), except with colliders that have not been through a pass yet, whose overlap
+    /// still begins with an enter. Run before a step, the shapes stand where the last step left them.
     /// </summary>
-    public void RefreshNewlyHeard()
+    public void RefreshHeard()
     {
-        long stamp = HeardStamp;
-        if (stamp == refreshedStamp) return;
-        refreshedStamp = stamp;
-        foreach (var p in pairs.Values)
-            if (p.stale && Heard(p)) Refresh(p);
+        newlyHeard.Clear();
+        if (World.ComponentsVersion != heardVersion)
+        {
+            heardVersion = World.ComponentsVersion;
+            foreach (var c in rehear) c.rehearQueued = false;
+            rehear.Clear();
+            heard.Clear();
+            var colliders = physics.Colliders;
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                bool now = HasReceivers(c);
+                if (now)
+                {
+                    heard.Add(c);
+                    if (!c.heard && Looked(c)) newlyHeard.Add(c);
+                }
+                c.heard = now;
+            }
+            for (int i = pairs.Count - 1; i >= 0; i--)
+                if (!pairs[i].a.heard && !pairs[i].b.heard) Remove(pairs[i]);
+        }
+        else
+        {
+            if (rehear.Count == 0) return;
+            foreach (var c in rehear)
+            {
+                c.rehearQueued = false;
+                bool now = c.system == physics && HasReceivers(c);
+                if (now == c.heard) continue;
+                c.heard = now;
+                if (now)
+                {
+                    heard.Add(c);
+                    if (Looked(c)) newlyHeard.Add(c);
+                    continue;
+                }
+                heard.Remove(c);
+                for (int i = c.pairs.Count - 1; i >= 0; i--)
+                    if (!c.pairs[i].a.heard && !c.pairs[i].b.heard) Remove(c.pairs[i]);
+            }
+            rehear.Clear();
+        }
+        foreach (var c in newlyHeard) TakeUp(c);
     }
 
-    private long refreshedStamp = -1;
+    private bool Looked(Collider c) => c.joinedAtPass < passes;
+
+    private void TakeUp(Collider c)
+    {
+        if (c.shapes.Count == 0) return;
+        CollectNear(c);
+        foreach (var o in near)
+        {
+            // Only what reported at the last pass is taken up: a pair that reports because a side just got its body begins.
+            if (!Looked(o) || !Reportable(c, o) || !(HadBody(c) || HadBody(o)) || PairOf(c, o) is not null) continue;
+            var (a, b) = c.sequence < o.sequence ? (c, o) : (o, c);
+            bool trigger = a.isTrigger || b.isTrigger;
+            if (!ShapeContact.Touching(a, b, trigger ? 0f : ShapeContact.ContactTolerance, out var point, out var normal)) continue;
+            var pair = new ContactPair { a = a, b = b, trigger = trigger, stepSeen = -1, point = point, normal = normal };
+            Add(pair);
+        }
+    }
+
+    /// <summary>A pair reports only when one side has a body, and two colliders of one body are no pair.</summary>
+    private static bool Reportable(Collider a, Collider b) =>
+        (HasBody(a) || HasBody(b)) && (a.boundBody is null || a.boundBody != b.boundBody);
 
     /// <summary>Finds the pairs touching after step <paramref name="stepIndex"/> and queues their reports.</summary>
-    public void Find(IReadOnlyList<Collider> colliders, int stepIndex)
+    public void Find(int stepIndex)
     {
-        // Pairs whose two sides stood still keep touching as they did: no new test, and a stay for whoever listens.
-        // When no pair was heard at the last look and nothing since changed who hears what, there is nobody to tell.
-        long stamp = HeardStamp;
-        if (anyHeard || stamp != quietStamp)
+        RefreshHeard();
+        // Pairs whose two sides stood still keep touching as they did: no new test, a stay.
+        for (int i = 0; i < pairs.Count; i++)
         {
-            anyHeard = false;
-            quietStamp = stamp;
-            foreach (var p in pairs.Values)
+            var p = pairs[i];
+            if (Moved(p.a) || Moved(p.b)) continue;
+            p.stepSeen = stepIndex;
+            var relative = VelocityOf(p.b, pre: false) - VelocityOf(p.a, pre: false);
+            events.Add(new ContactEvent(p.trigger ? ContactPhase.TriggerStay : ContactPhase.CollisionStay, p, relative));
+        }
+        // Nothing moved when no shape was re-posed and no body is awake; then every pair stood still and none has ended.
+        if (heard.Count > 0 && (physics.ShapesMoved || physics.Jitter.RigidBodies.ActiveCount > 0))
+        {
+            LookAroundHeard(stepIndex);
+            // Pairs with a moved side that were not seen this step have ended.
+            for (int i = pairs.Count - 1; i >= 0; i--)
             {
-                if (!Heard(p)) continue;
-                anyHeard = true;
-                if (Moved(p.a) || Moved(p.b)) continue;
-                p.stepSeen = stepIndex;
-                if (p.stale) Refresh(p);
-                var relative = VelocityOf(p.b, pre: false) - VelocityOf(p.a, pre: false);
-                events.Add(new ContactEvent(p.trigger ? ContactPhase.TriggerStay : ContactPhase.CollisionStay, p, relative));
+                var p = pairs[i];
+                if (p.stepSeen == stepIndex || (!Moved(p.a) && !Moved(p.b))) continue;
+                events.Add(new ContactEvent(p.trigger ? ContactPhase.TriggerExit : ContactPhase.CollisionExit, p, Vector3.Zero));
+                Remove(p);
             }
         }
-        // Nothing moved when no shape was re-posed and no body is awake.
-        bool anyMoved = physics.ShapesMoved || physics.Jitter.RigidBodies.ActiveCount > 0;
-        // When nothing moved every pair stood still: none has ended.
-        if (!anyMoved)
-        {
-            // Colliders that left are not held on to until something moves again.
-            if (sweepCount > 0 && sweepEpoch != physics.CollidersEpoch) ReleaseSweep();
-            return;
-        }
-        Sweep(colliders, stepIndex);
-
-        // Pairs with a moved side that were not seen this step have ended.
-        ended.Clear();
-        foreach (var p in pairs.Values)
-        {
-            if (p.stepSeen == stepIndex || (!Moved(p.a) && !Moved(p.b))) continue;
-            ended.Add(p);
-            if (Heard(p)) events.Add(new ContactEvent(p.trigger ? ContactPhase.TriggerExit : ContactPhase.CollisionExit, p, Vector3.Zero));
-        }
-        foreach (var p in ended) Remove(p);
-        for (int i = 0; i < colliders.Count; i++) colliders[i].moved = false;
-        physics.ShapesMoved = false;
+        passes++;
     }
 
-    /// <summary>Tests every pair of near colliders of which at least one side moved.</summary>
-    private void Sweep(IReadOnlyList<Collider> colliders, int stepIndex)
+    /// <summary>Tests every heard collider against the colliders near it, where at least one of the two moved.</summary>
+    private void LookAroundHeard(int stepIndex)
     {
-        // The entries persist from step to step, so the sort by box starts nearly in order (unless they were rebuilt).
-        bool rebuilt = sweepEpoch != physics.CollidersEpoch;
-        if (rebuilt) Rebuild(colliders);
-        for (int n = 0; n < sweepCount; n++)
+        lookMark++;
+        for (int i = 0; i < heard.Count; i++)
         {
-            ref var e = ref entries[n];
-            var c = e.collider;
-            if (c.shapes.Count == 0 || !c.IsActiveAndEnabled)
+            var h = heard[i];
+            if (h.shapes.Count == 0) continue;
+            bool moved = Moved(h);
+            CollectNear(h);
+            foreach (var o in near)
             {
-                // An empty box sorts last and is near nothing.
-                boxes[n] = new JBoundingBox(new JVector(float.PositiveInfinity), new JVector(float.NegativeInfinity));
-                continue;
+                // A heard neighbour looked around itself already, this one among its neighbours.
+                if (o.lookedMark == lookMark || (!moved && !Moved(o)) || !Reportable(h, o)) continue;
+                TestPair(h, o, stepIndex);
             }
-            var box = c.shapes[0].WorldBoundingBox;
-            for (int i = 1; i < c.shapes.Count; i++) JBoundingBox.CreateMerged(box, c.shapes[i].WorldBoundingBox, out box);
-            boxes[n] = box;
-            e.moved = Moved(c);
-            e.body = c.boundBody;
-            e.hasBody = HasBody(c);
-        }
-        if (rebuilt) Array.Sort(boxes, entries, 0, sweepCount, ByMinX);
-        else SortByMinX();
-        const float tolerance = ShapeContact.ContactTolerance;
-        for (int i = 0; i < sweepCount; i++)
-        {
-            // The boxes alone, apart from the rest, keep the scan over the candidates short. Sorted by their lowest x, a
-            // candidate's box already meets this one along x: only y and z are left to test.
-            ref var ba = ref boxes[i];
-            float reachX = ba.Max.X + tolerance;
-            float minY = ba.Min.Y - tolerance, maxY = ba.Max.Y + tolerance, minZ = ba.Min.Z - tolerance, maxZ = ba.Max.Z + tolerance;
-            for (int j = i + 1; j < sweepCount; j++)
-            {
-                ref var bb = ref boxes[j];
-                if (bb.Min.X > reachX) break;
-                if (!(bb.Min.Y <= maxY && bb.Max.Y >= minY && bb.Min.Z <= maxZ && bb.Max.Z >= minZ)) continue;
-                ref var ea = ref entries[i];
-                ref var eb = ref entries[j];
-                if (!ea.moved && !eb.moved || !ea.hasBody && !eb.hasBody) continue;
-                if (ea.body is not null && ea.body == eb.body) continue;
-                TestPair(ea.collider, eb.collider, stepIndex);
-            }
+            h.lookedMark = lookMark;
         }
     }
 
-    private struct SweepEntry
+    /// <summary>The other colliders whose shapes' boxes come within the contact tolerance of <paramref name="c"/>'s, from Jitter2's tree.</summary>
+    private void CollectNear(Collider c)
     {
-        public Collider collider;
-        public Rigidbody? body;
-        public bool moved, hasBody;
+        near.Clear();
+        nearMark++;
+        c.nearMark = nearMark;
+        var box = c.shapes[0].WorldBoundingBox;
+        for (int i = 1; i < c.shapes.Count; i++) JBoundingBox.CreateMerged(box, c.shapes[i].WorldBoundingBox, out box);
+        var reach = new JVector(ShapeContact.ContactTolerance);
+        box = new JBoundingBox(box.Min - reach, box.Max + reach);
+        var sink = new NearSink(this);
+        physics.Jitter.DynamicTree.Query(ref sink, box);
     }
 
-    private SweepEntry[] entries = Array.Empty<SweepEntry>();
-    private JBoundingBox[] boxes = Array.Empty<JBoundingBox>();
-    private int sweepCount;
-    private int sweepEpoch = -1;
-
-    private void ReleaseSweep()
+    private readonly struct NearSink(ContactTracker tracker) : ISink<IDynamicTreeProxy>
     {
-        Array.Clear(entries, 0, sweepCount);
-        sweepCount = 0;
-        sweepEpoch = -1;
-    }
-
-    private void Rebuild(IReadOnlyList<Collider> colliders)
-    {
-        if (entries.Length < colliders.Count)
+        public void Add(in IDynamicTreeProxy item)
         {
-            entries = new SweepEntry[Math.Max(colliders.Count, entries.Length * 2)];
-            boxes = new JBoundingBox[entries.Length];
-        }
-        Array.Clear(entries);
-        sweepCount = colliders.Count;
-        for (int i = 0; i < sweepCount; i++) entries[i] = new SweepEntry { collider = colliders[i] };
-        sweepEpoch = physics.CollidersEpoch;
-    }
-
-    private static readonly Comparer<JBoundingBox> ByMinX = Comparer<JBoundingBox>.Create(static (x, y) => x.Min.X.CompareTo(y.Min.X));
-
-    // Insertion sort: bodies move little between steps, so this is about one pass.
-    private void SortByMinX()
-    {
-        for (int i = 1; i < sweepCount; i++)
-        {
-            var box = boxes[i];
-            if (boxes[i - 1].Min.X <= box.Min.X) continue;
-            var e = entries[i];
-            int j = i - 1;
-            while (j >= 0 && boxes[j].Min.X > box.Min.X)
-            {
-                boxes[j + 1] = boxes[j];
-                entries[j + 1] = entries[j];
-                j--;
-            }
-            boxes[j + 1] = box;
-            entries[j + 1] = e;
+            if (tracker.physics.OwnerOf(item) is not { } c || c.nearMark == tracker.nearMark) return;
+            c.nearMark = tracker.nearMark;
+            tracker.near.Add(c);
         }
     }
 
@@ -246,84 +297,30 @@ internal sealed class ContactTracker
         if (existing is not null && existing.trigger != trigger)
         {
             // The trigger flag flipped: the old kind of contact ends, the new one begins.
-            if (Heard(existing)) events.Add(new ContactEvent(existing.trigger ? ContactPhase.TriggerExit : ContactPhase.CollisionExit, existing, Vector3.Zero));
+            events.Add(new ContactEvent(existing.trigger ? ContactPhase.TriggerExit : ContactPhase.CollisionExit, existing, Vector3.Zero));
             Remove(existing);
             existing = null;
         }
         const float tolerance = ShapeContact.ContactTolerance;
         float reach = trigger ? 0f : (existing is not null ? tolerance : tolerance * 0.5f);
-        if (existing is not null && !Heard(existing) && StillTouches(existing, reach))
-        {
-            // Nobody listens and the hosts moved too little to part them: touching, contacts left for later.
-            existing.stepSeen = stepIndex;
-            existing.stale = true;
-            return;
-        }
-        if (!ShapeContact.Touching(a, b, reach, out var point, out var normalFromAToB, out float separation)) return;
+        if (!ShapeContact.Touching(a, b, reach, out var point, out var normalFromAToB)) return;
         var pair = existing ?? new ContactPair { a = a, b = b, trigger = trigger };
         pair.stepSeen = stepIndex;
-        Remember(pair, point, normalFromAToB, separation);
-        if (existing is null) Add(pair);
-        if (!Heard(pair)) return;
-        anyHeard = true;
-        var relative = VelocityOf(b, pre: existing is null) - VelocityOf(a, pre: existing is null);
-        if (existing is null)
-        {
-            events.Add(new ContactEvent(trigger ? ContactPhase.TriggerEnter : ContactPhase.CollisionEnter, pair, relative));
-        }
-        else events.Add(new ContactEvent(trigger ? ContactPhase.TriggerStay : ContactPhase.CollisionStay, pair, relative));
-    }
-
-    /// <summary>The pair's contacts and the poses they were found at.</summary>
-    private static void Remember(ContactPair pair, Vector3 point, Vector3 normalFromAToB, float separation)
-    {
         pair.point = point;
         pair.normal = normalFromAToB;
-        var (ha, hb) = (pair.a.host!, pair.b.host!);
-        pair.positionA = ha.Position;
-        pair.rotationA = ha.Orientation;
-        pair.positionB = hb.Position;
-        pair.rotationB = hb.Orientation;
-        pair.separation = separation;
-        pair.stale = false;
-    }
-
-    /// <summary>A touching pair whose contacts were left stale: found again for the listener who now hears it.</summary>
-    private static void Refresh(ContactPair pair)
-    {
-        float reach = pair.trigger ? 0f : ShapeContact.ContactTolerance;
-        if (ShapeContact.Touching(pair.a, pair.b, reach, out var point, out var normal, out float separation))
-            Remember(pair, point, normal, separation);
-    }
-
-    /// <summary>
-    /// Whether the pair touches for sure without a new test: no point of a side's shapes moved farther since the last
-    /// test than its host moved plus its turn times the shapes' reach from the host, so the separation grew at most by
-    /// the two together. The margin covers the overlap depth being an estimate.
-    /// </summary>
-    private static bool StillTouches(ContactPair p, float reach)
-    {
-        const float margin = ShapeContact.ContactTolerance * 0.25f;
-        if (p.a.moved || p.b.moved) return false;
-        float budget = reach - margin - p.separation;
-        if (budget <= 0f) return false;
-        float drift = Drift(p.a, p.positionA, p.rotationA);
-        return drift < budget && drift + Drift(p.b, p.positionB, p.rotationB) < budget;
-    }
-
-    private static float Drift(Collider c, in JVector position, in JQuaternion rotation)
-    {
-        var host = c.host!;
-        float moved = (host.Position - position).Length();
-        float dot = MathF.Min(1f, MathF.Abs(JQuaternion.Dot(host.Orientation, rotation)));
-        // A turn by angle t moves a point at distance r by 2 r sin(t / 2) = 2 r sqrt(1 - dot²).
-        return moved + 2f * MathF.Sqrt(1f - dot * dot) * c.reachRadius;
+        if (existing is null) Add(pair);
+        var relative = VelocityOf(b, pre: existing is null) - VelocityOf(a, pre: existing is null);
+        var phase = existing is null
+            ? (trigger ? ContactPhase.TriggerEnter : ContactPhase.CollisionEnter)
+            : (trigger ? ContactPhase.TriggerStay : ContactPhase.CollisionStay);
+        events.Add(new ContactEvent(phase, pair, relative));
     }
 
     private Vector3 VelocityOf(Collider c, bool pre)
     {
+        // A body the step before it did not take was asleep, and entered the step at rest.
         if (c.boundBody is { body: not null } rb)
-            return pre && rb.preStepIndex == physics.StepCount ? rb.preStepVelocity : rb.body.Velocity.ToN();
+            return !pre ? rb.body.Velocity.ToN() : rb.preStepIndex == physics.StepCount ? rb.preStepVelocity : Vector3.Zero;
         if (c is CharacterController cc) return cc.velocity;
         return Vector3.Zero;
     }
@@ -400,41 +397,15 @@ internal sealed class ContactTracker
         }
     }
 
-    /// <summary>
-    /// Whether either side has a behaviour to tell. Most pairs (a pile of props on the floor) have nobody listening,
-    /// and their reports are not queued; the pairs are still kept, so a listener added later sees stays, not enters.
-    /// </summary>
-    private bool Heard(ContactPair p)
-    {
-        long stamp = HeardStamp;
-        if (p.heardStamp != stamp)
-        {
-            p.heard = HasReceivers(p.a) || HasReceivers(p.b);
-            p.heardStamp = stamp;
-        }
-        return p.heard;
-    }
-
-    // Who hears a pair changes only with the components of the world's objects or with a collider moving to another body.
-    private long HeardStamp => ((long)physics.BindEpoch << 32) | (uint)World.ComponentsVersion;
-
-    private bool anyHeard;
-    private long quietStamp = -1;
-
+    /// <summary>Whether a behaviour on the collider's object or, when the body sits higher up, on the body's object has a contact hook.</summary>
     private static bool HasReceivers(Collider c) =>
-        HasBehaviour(c.GameObject) || (c.boundBody is { } rb && rb.GameObject != c.GameObject && HasBehaviour(rb.GameObject));
+        Hears(c.GameObject) || (c.boundBody is { } rb && rb.GameObject != c.GameObject && Hears(rb.GameObject));
 
-    private static bool HasBehaviour(GameObject go)
+    private static bool Hears(GameObject go)
     {
-        if (go.Components is List<Component> list)
-        {
-            // The list itself, not its read-only face: this runs for every resting pair every step.
-            foreach (var c in list)
-                if (c is Behaviour) return true;
-            return false;
-        }
-        foreach (var c in go.Components)
-            if (c is Behaviour) return true;
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is Behaviour b && ContactHooks.Hears(b)) return true;
         return false;
     }
 

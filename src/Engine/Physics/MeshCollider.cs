@@ -12,10 +12,19 @@ namespace LivePages.Engine;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
-    public Vector3[] vertices = Array.Empty<Vector3>();
-    public int[] triangles = Array.Empty<int>();
-    public bool convex;
-    public Mesh? sharedMesh;
+    private Vector3[] meshVertices = Array.Empty<Vector3>();
+    private int[] meshTriangles = Array.Empty<int>();
+    private bool meshConvex;
+    private Mesh? meshShared;
+
+    [DataField]
+    public Vector3[] vertices { get => meshVertices; set => SetShape(ref meshVertices, value); }
+    [DataField]
+    public int[] triangles { get => meshTriangles; set => SetShape(ref meshTriangles, value); }
+    [DataField]
+    public bool convex { get => meshConvex; set => SetShape(ref meshConvex, value); }
+    [DataField]
+    public Mesh? sharedMesh { get => meshShared; set => SetShape(ref meshShared, value); }
 
     internal override Vector4 ShapeParameters =>
         new(vertices.Length, triangles.Length, convex ? 1 : 0,

@@ -11,24 +11,52 @@ namespace LivePages.Engine;
 /// </summary>
 public sealed class Rigidbody : Component
 {
-    public float mass = 1f;
+    private float bodyMass = 1f;
+    private bool gravity = true, kinematic;
+    private RigidbodyConstraints frozen;
+
+    // The settings the solver's body holds are properties: a change queues the body for the next step, so a step
+    // looks at the bodies that changed, not at every body's settings.
+
+    [DataField]
+    public float mass { get => bodyMass; set => SetSetting(ref bodyMass, value); }
+    [DataField]
+    public bool useGravity { get => gravity; set => SetSetting(ref gravity, value); }
+    [DataField]
+    public bool isKinematic { get => kinematic; set => SetSetting(ref kinematic, value); }
+    [DataField]
+    public RigidbodyConstraints constraints { get => frozen; set => SetSetting(ref frozen, value); }
+
     /// <summary>Linear drag per second.</summary>
     public float drag;
     /// <summary>Angular drag per second.</summary>
     public float angularDrag = 0.05f;
-    public bool useGravity = true;
-    public bool isKinematic;
-    public RigidbodyConstraints constraints;
+
+    private void SetSetting<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        system?.QueueSettings(this);
+    }
 
     // Run-time state; never copied with the object.
     internal PhysicsWorld? system;
     internal JBody? body;
     internal bool massDirty = true;
-    internal int seenVersion = -1;
-    /// <summary>The transform version just before the last pose write-back; -1 before any.</summary>
-    internal int posedFromVersion = -1;
+    /// <summary>Its entry among the physics world's watched poses.</summary>
+    internal int poseSlot = -1;
+    /// <summary>Its place in the physics world's list of bodies.</summary>
+    internal int listIndex = -1;
+    /// <summary>Waiting for its settings to be written into the solver's body at the next sync.</summary>
+    internal bool settingsQueued;
+    /// <summary>Among the bodies a script woke since the last step.</summary>
+    internal bool wokenQueued;
+    /// <summary>The own object's transform, kept as the body joins (a component never changes object).</summary>
+    internal Transform? ownTransform;
+    /// <summary>The colliders bound to this body.</summary>
+    internal readonly List<Collider> boundColliders = new();
     internal Vector3 pendingForce, pendingTorque, preStepVelocity;
-    /// <summary>The step <see cref="preStepVelocity"/> was taken before; in a step with every body asleep none is taken.</summary>
+    /// <summary>The step <see cref="preStepVelocity"/> was taken before: only awake or woken bodies have one taken.</summary>
     internal int preStepIndex = -1;
     /// <summary>How many triggers and character controllers ride on this body (they push nothing).</summary>
     internal int notSolidColliders;
@@ -68,6 +96,7 @@ public sealed class Rigidbody : Component
         get
         {
             if (centerOfMassOverride is { } c) return c;
+            system?.BindPending();
             if (body is null || body.Shapes.Count == 0) return Vector3.Zero;
             var sum = Vector3.Zero;
             foreach (var s in body.Shapes)
@@ -95,7 +124,7 @@ public sealed class Rigidbody : Component
     {
         body?.SetActivationState(true);
         woken = true;
-        if (system is not null) system.Woken = true;
+        system?.NoteWoken(this);
     }
 
     /// <summary>Velocity of the body at a world point, turning included.</summary>
@@ -176,25 +205,26 @@ public sealed class Rigidbody : Component
     /// </summary>
     private void TakeTransformPose()
     {
-        if (body is not null)
-        {
-            body.Position = Transform.Position.ToJ();
-            body.Orientation = Transform.Rotation.ToJ();
-        }
-        seenVersion = Transform.version;
+        if (body is null) return;
+        body.Position = Transform.Position.ToJ();
+        body.Orientation = Transform.Rotation.ToJ();
+        system?.PoseTaken(this);
     }
 
     /// <summary>
     /// The animation step wrote this object's pose: the pose is the animator's, so the body carries no speed of its
     /// own into the next step (otherwise gravity piles up for the whole clip and it falls away when the clip ends).
     /// </summary>
-    internal void PosedByAnimation() => animatedPose = true;
-
-    internal bool animatedPose;
+    internal void PosedByAnimation() => system?.NoteAnimated(this);
     internal float appliedMass = float.NaN;
     // The settings last written into the solver's body (see PhysicsWorld.ApplySettings).
     internal bool settingsApplied, appliedKinematic, appliedGravity;
     internal RigidbodyConstraints appliedConstraints;
+
+    /// <summary>The settings last written into the solver's body are the current ones (compared without reading the body).</summary>
+    internal bool SettingsApplied =>
+        settingsApplied && appliedKinematic == isKinematic && appliedGravity == useGravity && appliedConstraints == constraints &&
+        !massDirty && appliedMass == mass;
 
     internal float EffectiveMass => MathF.Max(mass, 1e-6f);
 

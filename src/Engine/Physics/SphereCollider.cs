@@ -6,7 +6,10 @@ namespace LivePages.Engine;
 /// <summary>A sphere of <see cref="radius"/> around <see cref="Collider.center"/>; scaled by the largest axis.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float radius = 0.5f;
+    private float sphereRadius = 0.5f;
+
+    [DataField]
+    public float radius { get => sphereRadius; set => SetShape(ref sphereRadius, value); }
 
     internal override Vector4 ShapeParameters => new(radius, 0f, 0f, 0f);
 
