@@ -30,7 +30,7 @@ public class LongPinchTests(ITestOutputHelper output)
         foreach (var (from, to) in new[] { (100f, 1200f), (100f, 1200f), (1200f, 100f), (1200f, 100f), (1200f, 100f) })
         {
             p.Pinch(from, to, frames: 60, side: side);
-            var r = PageSteps.SeenRect(target.GameObject);
+            var r = ModelOnScreen.Of(target.GameObject);
             output.WriteLine($"{key} {from}->{to}: scale {target.LocalScale.X:0.00} rect {r} in view {ShareInView(r):0.00}");
             Assert.True(r.width >= 40f && r.height >= 40f, $"{key} shrank to {r.width:0} x {r.height:0} px");
             Assert.True(ShareInView(r) >= 0.9f, $"{key} left the view: {r}");
@@ -52,7 +52,7 @@ public class LongPinchTests(ITestOutputHelper output)
         foreach (var (from, to) in new[] { (100f, 1200f), (100f, 1200f), (1200f, 100f), (1200f, 100f) })
         {
             p.Pinch(from, to, frames: 60, side: new Vector2(0, -1));
-            var r = PageSteps.SeenRect(tank.GameObject);
+            var r = ModelOnScreen.Of(tank.GameObject);
             Assert.True(ShareInView(r) >= 0.9f, $"the tank left the view at {camera.fieldOfView:0.0} degrees: {r}");
             Assert.True(r.width >= 40f, $"the tank shrank to {r.width:0} px");
             seen.Add(camera.fieldOfView);

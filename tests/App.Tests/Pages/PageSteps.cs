@@ -75,48 +75,4 @@ public static class PageSteps
     }
 
     public static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.y + b.height && b.y < a.y + a.height;
-
-    /// <summary>
-    /// Where a part is seen: the screen rectangle round the built-in meshes of the part and its shown descendants
-    /// (model files are left out: headless they have no shape). Empty when none is drawn.
-    /// </summary>
-    public static Rect SeenRect(GameObject part)
-    {
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (var r in part.GetComponentsInChildren<MeshRenderer>())
-        {
-            if (!r.Enabled || r.mesh?.Primitive is not { } shape) continue;
-            foreach (var point in Outline(r.Transform, shape))
-            {
-                var s = ScreenOf(point);
-                (x0, y0, x1, y1) = (MathF.Min(x0, s.X), MathF.Min(y0, s.Y), MathF.Max(x1, s.X), MathF.Max(y1, s.Y));
-            }
-        }
-        return x0 > x1 ? default : new Rect(x0, y0, x1 - x0, y1 - y0);
-    }
-
-    // A ball's box corners would make it look a third bigger than it is: its outline is taken across the view.
-    private static IEnumerable<Vector3> Outline(Transform t, PrimitiveType shape)
-    {
-        if (shape == PrimitiveType.Sphere)
-        {
-            var view = Camera.Main!.Transform;
-            var scale = t.LossyScale;
-            float r = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z))) / 2f;
-            foreach (var axis in new[] { view.Right, -view.Right, view.Up, -view.Up }) yield return t.Position + axis * r;
-            yield break;
-        }
-        var (lo, hi) = LocalBox(shape);
-        for (int i = 0; i < 8; i++)
-            yield return t.TransformPoint(new Vector3((i & 1) == 0 ? lo.X : hi.X, (i & 2) == 0 ? lo.Y : hi.Y, (i & 4) == 0 ? lo.Z : hi.Z));
-    }
-
-    private static (Vector3 lo, Vector3 hi) LocalBox(PrimitiveType shape) => shape switch
-    {
-        PrimitiveType.Cylinder or PrimitiveType.Capsule => (new(-0.5f, -1f, -0.5f), new(0.5f, 1f, 0.5f)),
-        PrimitiveType.Plane => (new(-5f, 0f, -5f), new(5f, 0f, 5f)),
-        PrimitiveType.Quad => (new(-0.5f, -0.5f, 0f), new(0.5f, 0.5f, 0f)),
-        PrimitiveType.Torus => (new(-0.5f, -0.1f, -0.5f), new(0.5f, 0.1f, 0.5f)),
-        _ => (new(-0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, 0.5f)),
-    };
 }

@@ -65,6 +65,17 @@ public class SeenAtTheDefaultViewTests
     [InlineData("monkey", "Banana", Play.Buttons)]
     [InlineData("spider", "Spider", Play.PageTaps)]
     [InlineData("spider", "Flag", Play.PageTaps)]
+    // space and earth
+    [InlineData("lunareclipse", "MoonBall", Play.PageTaps)]
+    [InlineData("solareclipse", "MoonBall", Play.PageTaps)]
+    [InlineData("asteroid", "Metior", Play.Buttons)]
+    [InlineData("moonlanding", "Suit", Play.PageTaps)]
+    [InlineData("weightlessness", "Ball2", Play.Buttons)]
+    [InlineData("weightlessness", "Box2", Play.Buttons)]
+    [InlineData("satellites", "Sputnik3", Play.Watch)]
+    [InlineData("rocket", "Rocket", Play.Buttons)]
+    [InlineData("windmill", "Windmill", Play.Watch)]
+    [InlineData("daynight", "Moon", Play.Watch)]
     // dinosaurs
     [InlineData("apatosaurus", "Apatosaurus", Play.Watch)]
     [InlineData("dilophosaurus", "Dilophosaurus", Play.Watch)]

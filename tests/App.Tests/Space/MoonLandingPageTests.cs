@@ -93,7 +93,7 @@ public class MoonLandingPageTests
         p.PressOk();
         var walker = Astronaut(p, 0);
         var other = p.PartAt("Astronaut3/Suit/Body");
-        var seen = PageSteps.SeenRect(other);
+        var seen = ModelOnScreen.Of(other);
         Assert.True(seen.width >= 40f && seen.height >= 40f, $"an astronaut is seen {seen.width:F0} x {seen.height:F0} px");
         p.Tap(new Vector2(seen.x + seen.width / 2, seen.y + seen.height / 2));
         Assert.True(walker.HasTarget);

@@ -165,7 +165,7 @@ public class PlanetViewerTests
         {
             v.W.Pinch(from, to, frames: 60, side: new Vector2(-1, -1));
             v.W.Step(60);
-            var r = PageSteps.SeenRect(sun.GameObject);
+            var r = ModelOnScreen.Of(sun.GameObject);
             Assert.True(r.width >= 40f, $"the Sun shrank to {r.width:0} px at {v.View.fieldOfView:0.0} degrees");
             Assert.True(r.width < 1280f, $"the Sun fills the window at {v.View.fieldOfView:0.0} degrees");
             fields.Add(v.View.fieldOfView);
