@@ -27,6 +27,13 @@ public sealed class World : IDisposable
     private readonly HookList updaters = new(), lateUpdaters = new(), fixedUpdaters = new(), guiHooks = new();
     private readonly Queue<Behaviour> startQueue = new();
     private readonly List<EngineObject> destroyQueue = new();
+    // The same requests as a set: a scene of many objects asks for each once, and a list would be searched each time.
+    private readonly HashSet<EngineObject> destroyPending = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Transform> destroyWalk = new();
+    private readonly Stack<Transform> destroyStack = new();
+    private readonly List<Component> destroyComponents = new();
+    // While the whole scene is cleared its roots go at once, not one list removal each.
+    private bool clearingScene;
     private readonly List<(EngineObject obj, double at)> delayedDestroys = new();
     private long sequence;
     private double fixedAccumulator;
@@ -461,11 +468,11 @@ public sealed class World : IDisposable
             proto.destroyed = true;
             return;
         }
-        if (!destroyQueue.Contains(obj)) destroyQueue.Add(obj);
+        if (destroyPending.Add(obj)) destroyQueue.Add(obj);
     }
 
     /// <summary>Whether a destroy request for the object waits for the frame end.</summary>
-    internal bool IsDestroyPending(EngineObject obj) => destroyQueue.Count > 0 && destroyQueue.Contains(obj);
+    internal bool IsDestroyPending(EngineObject obj) => destroyPending.Count > 0 && destroyPending.Contains(obj);
 
     private void RunDelayedDestroys()
     {
@@ -486,6 +493,7 @@ public sealed class World : IDisposable
         {
             var batch = destroyQueue.ToArray();
             destroyQueue.Clear();
+            destroyPending.Clear();
             foreach (var obj in batch)
             {
                 if (obj.destroyed) continue;
@@ -498,10 +506,25 @@ public sealed class World : IDisposable
     private void DestroyObjectNow(GameObject go)
     {
         if (go.ActiveInHierarchy) HierarchyActivationChanged(go, false);
-        var all = go.Transform.DepthFirst(includeInactive: true).ToList();
-        foreach (var o in all)
+        // Depth first, self first, taken before any hook runs; the lists are the world's own, since the hooks may
+        // ask for more destruction but never re-enter this walk (their requests wait in the queue).
+        var walk = destroyWalk;
+        walk.Clear();
+        destroyStack.Push(go.Transform);
+        while (destroyStack.Count > 0)
         {
-            foreach (var c in o.Components.ToArray())
+            var t = destroyStack.Pop();
+            walk.Add(t);
+            for (int i = t.Children.Count - 1; i >= 0; i--)
+                if (!t.Children[i].GameObject.destroyed) destroyStack.Push(t.Children[i]);
+        }
+        foreach (var t in walk)
+        {
+            var o = t.GameObject;
+            var components = destroyComponents;
+            components.Clear();
+            components.AddRange(o.Components);
+            foreach (var c in components)
             {
                 if (c is Behaviour b)
                 {
@@ -514,8 +537,10 @@ public sealed class World : IDisposable
             Routines.CancelInvokesOf(o);
             o.destroyed = true;
         }
-        if (go.Transform.Parent is null) RemoveRoot(go);
-        else go.Transform.DetachFromParentOnDestroy();
+        walk.Clear();
+        destroyComponents.Clear();
+        if (go.Transform.Parent is not null) go.Transform.DetachFromParentOnDestroy();
+        else if (!clearingScene) RemoveRoot(go);
     }
 
     private void DestroyComponentNow(Component c)
@@ -537,7 +562,10 @@ public sealed class World : IDisposable
     public void ClearScene()
     {
         foreach (var r in roots.ToArray()) Destroy(r);
-        ProcessDestroyQueue();
+        clearingScene = true;
+        try { ProcessDestroyQueue(); }
+        finally { clearingScene = false; }
+        roots.RemoveAll(static r => r.destroyed);
         delayedDestroys.Clear();
         startQueue.Clear();
         foreach (var s in systems) s.SceneCleared();
