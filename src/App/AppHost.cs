@@ -32,11 +32,14 @@ public static class AppHost
         // the sound device.
         var catalogue = StartupRoad.ReadFolderCatalog(options.ContentUrl, AppPaths.Current);
         _ = Task.Run(TypeRegistry.Prepare);
-        if (!options.Headless) _ = Task.Run(RaylibAudioDevice.Prepare);
+        var soundDevice = options.Headless ? null : Task.Run(RaylibAudioDevice.Prepare);
         IBackend backend;
         try { backend = options.Headless ? new HeadlessBackend() : CreateWindow(log, replay is not null); }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
+            // While the sound device opens the process's output is caught and the app's lines wait: this one must
+            // not wait for an exit that comes first.
+            soundDevice?.Wait(TimeSpan.FromSeconds(5));
             log.Error($"No window: {e.Message}");
             return 1;
         }
