@@ -37,6 +37,11 @@ public sealed class MoveScript : Behaviour
     public AudioSource? aud_s;
     public AudioClip? tankStay;
     public AudioClip? tankMove;
+    /// <summary>
+    /// Half-size, in the page's own x and z, of the rectangle the vehicle is kept in (the page is the hub's object);
+    /// zero keeps none. Driven on past the page's edge a vehicle would leave the view with nothing to bring it back.
+    /// </summary>
+    public Vector2 area;
 
     /// <summary>The rigid body found at start (kept for games that want it).</summary>
     public Rigidbody? Body => rig;
@@ -71,8 +76,18 @@ public sealed class MoveScript : Behaviour
         var target = Angles.Euler(look + anglesOffset);
         Transform.Rotation = Angles.Lerp(Transform.Rotation, target, dt);
         ForwardDirectionVector = Axis();
-        Transform.Position += ForwardDirectionVector * currSpeed * dt;
+        Transform.Position = KeptIn(Transform.Position + ForwardDirectionVector * currSpeed * dt);
         lastPos = Transform.Position;
+    }
+
+    private Vector3 KeptIn(Vector3 position)
+    {
+        var page = events?.Transform;
+        if (page is null || area.X <= 0f || area.Y <= 0f) return position;
+        var local = page.InverseTransformPoint(position);
+        local.X = Math.Clamp(local.X, -area.X, area.X);
+        local.Z = Math.Clamp(local.Z, -area.Y, area.Y);
+        return page.TransformPoint(local);
     }
 
     private void PlayEngine(AudioClip? clip)

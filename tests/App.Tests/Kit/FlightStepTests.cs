@@ -76,4 +76,34 @@ public class FlightStepTests
         bool turned = w.StepUntil(() => MathF.Abs(Angles.DeltaAngle(Yaw(craft), craft.heading)) < 5f, maxFrames: 60 * 10);
         Assert.True(turned, $"after 10 s the craft still heads {Yaw(craft)} against {craft.heading}");
     }
+
+    [Theory]
+    [InlineData(1f, 0f)]   // held toward the right edge
+    [InlineData(0f, 0f)]   // left alone
+    public void Kept_over_an_area_the_craft_turns_home_at_its_edge_and_keeps_that_heading_until_the_stick_turns_it(float h, float v)
+    {
+        using var w = new TestWorld { StepSeconds = Dt };
+        var page = new GameObject("page").Transform;
+        page.Position = new Vector3(100, 0, 50);
+        var stick = GameObject.CreateUi("move").AddComponent<Joystick>();
+        stick.keyControl = false;
+        stick.SetValue(new Vector2(h, v));
+        var craft = new GameObject("plane").Transform;
+        craft.Position = page.Position;
+        craft.Rotation = Angles.Euler(0f, 90f, 0f);
+        float heading = 90f, farthest = 0f;
+        var area = new Vector2(40f, 30f);
+        for (int i = 0; i < 60 * 60; i++)
+        {
+            heading = FlightStep.Run(craft, stick, heading, 10f, 2.5f, Dt, page, area);
+            farthest = MathF.Max(farthest, MathF.Abs(craft.Position.X - page.Position.X));
+        }
+        Assert.InRange(farthest, area.X, area.X + 15f);
+        Assert.True(MathF.Abs(craft.Position.Z - page.Position.Z) < area.Y);
+
+        // Without an area the same flight goes on out.
+        craft.Position = page.Position;
+        for (int i = 0; i < 60 * 10; i++) heading = FlightStep.Run(craft, stick, heading, 10f, 2.5f, Dt, page, Vector2.Zero);
+        Assert.True(Vector3.Distance(craft.Position, page.Position) > 60f);
+    }
 }

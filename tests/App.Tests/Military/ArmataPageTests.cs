@@ -53,6 +53,34 @@ public class ArmataPageTests
     }
 
     [Fact]
+    public void Armata_a_drag_that_ends_on_a_label_opens_nothing_and_a_tap_there_still_does()
+    {
+        using var p = PageFixture.Of("armata");
+        p.PressOk();
+        var label = Labels(p).First();
+        var plane = p.PartAt("DescriptionPlane");
+        var on = PageSteps.ScreenOf(label.Transform.Position);
+        // A swipe across the model, as a person drags to turn it, let go over the label.
+        var from = on + new Vector2(-260, -120);
+        p.W.Backend.MoveMouse(from);
+        p.W.Backend.PressMouse();
+        for (int i = 1; i <= 20; i++)
+        {
+            p.W.Backend.MoveMouse(Vector2.Lerp(from, on, i / 20f));
+            p.W.Step();
+        }
+        p.W.Backend.ReleaseMouse();
+        p.W.Step(2);
+        Assert.False(label.clicked);
+        Assert.False(ArmataLabelColours.IsLit(label.GameObject));
+        Assert.False(plane.ActiveSelf);
+
+        TapLabel(p, label);
+        Assert.True(label.clicked);
+        Assert.True(plane.ActiveSelf);
+    }
+
+    [Fact]
     public void Armata_the_crew_card_and_the_description_card_are_seen_apart_on_the_screen()
     {
         using var p = PageFixture.Of("armata");

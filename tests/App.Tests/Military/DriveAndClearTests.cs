@@ -105,5 +105,23 @@ public class DriveAndClearTests
         Assert.Equal(home, game.Transform.Position);
         Assert.Equal(0, game.Score);
     }
-}
 
+    [Theory]
+    [InlineData("bmp", Key.W, Key.D)]
+    [InlineData("merkava", Key.A, Key.S)]
+    public void A_vehicle_held_toward_the_edge_stops_there_over_its_page(string page, Key first, Key then)
+    {
+        using var p = PageFixture.Of(page);
+        var vehicle = p.Game<MoveScript>().Transform;
+        p.PressOk();
+        foreach (var key in new[] { first, then })
+        {
+            p.Hold(6f, key);
+            var over = p.Root().Transform.InverseTransformPoint(vehicle.Position);
+            Assert.InRange(MathF.Abs(over.X), 0f, 110f);
+            Assert.InRange(MathF.Abs(over.Z), 0f, 85f);
+            var seen = PageSteps.ScreenOf(vehicle.Position);
+            Assert.True(seen.X > 0 && seen.X < 1280 && seen.Y > 0 && seen.Y < 720, $"{page} driven out of sight to {vehicle.Position}");
+        }
+    }
+}

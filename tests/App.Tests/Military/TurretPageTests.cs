@@ -139,22 +139,50 @@ public class TurretPageTests
     }
 
     [Theory]
-    [InlineData(1280, 720, 720f)]
-    [InlineData(600, 1000, 600f)]
-    public void The_cracked_glass_is_a_square_as_large_as_the_shorter_screen_side(int width, int height, float side)
+    [InlineData("tiger", 1280, 720)]
+    [InlineData("tiger", 600, 1000)]
+    [InlineData("tiger", 1920, 1080)]
+    [InlineData("zenitka", 2560, 1440)]
+    [InlineData("zenitka", 1000, 600)]
+    public void The_cracked_glass_is_a_square_as_large_as_the_shorter_screen_side_at_any_window_size(string page, int width, int height)
     {
-        using var p = PageFixture.Of("tiger");
+        using var p = PageFixture.Of(page);
         p.PressOk();
-        p.Seconds(1.1f);
-        p.Tap(Anywhere);
-        var crack = p.Game<CrashScreenScript>();
         (p.W.Backend.ScreenWidth, p.W.Backend.ScreenHeight) = (width, height);
-        Assert.True(p.Until(() => crack.Overlay is not null, 2.6f));
+        GameObject? overlay;
+        if (page == "tiger")
+        {
+            p.Seconds(1.1f);
+            p.Tap(new Vector2(width * 0.7f, height * 0.55f));
+            var tiger = p.Game<CrashScreenScript>();
+            Assert.True(p.Until(() => tiger.Overlay is not null, 2.6f), "the screen did not crack");
+            overlay = tiger.Overlay;
+        }
+        else
+        {
+            var zenitka = p.Game<ZenitkaCrashScreen>();
+            p.Seconds(1.1f);
+            p.Tap(new Vector2(width * 0.7f, height * 0.55f));
+            p.Tap(new Vector2(width * 0.7f, height * 0.55f));
+            Assert.True(p.Until(() => zenitka.Overlay is not null, 6f), "the rocket never arrived");
+            overlay = zenitka.Overlay;
+        }
         p.W.Step();
-        Assert.Equal(new Vector2(side, side), crack.crashScreenImg!.Rect.sizeDelta);
+        AssertSquare(overlay!, width, height);
+        // Turned the other way round, it fits the new shorter side from the next frame.
         (p.W.Backend.ScreenWidth, p.W.Backend.ScreenHeight) = (height, width);
         p.W.Step();
-        Assert.Equal(new Vector2(side, side), crack.crashScreenImg.Rect.sizeDelta);
+        AssertSquare(overlay!, height, width);
+    }
+
+    private static void AssertSquare(GameObject overlay, int width, int height)
+    {
+        var seen = PageSteps.ScreenRectOf(overlay.Transform.Find("Crack")!.GameObject);
+        float side = Math.Min(width, height);
+        Assert.Equal(side, seen.width, 0);
+        Assert.Equal(side, seen.height, 0);
+        Assert.Equal(width / 2f, seen.x + seen.width / 2, 0);
+        Assert.Equal(height / 2f, seen.y + seen.height / 2, 0);
     }
 
     [Fact]

@@ -31,6 +31,8 @@ public class BalloonAndShipTests
         Assert.Null(p.Message);
 
         var burner = p.Game<ButtonScript>();
+        var roar = burner.GetComponent<AudioSource>()!;
+        var heard = HeardSounds.Listen(p.World);
         p.W.Backend.MoveMouse(Vector2.Zero);
         var button = (RectTransform)p.Part("ButtonMaster").Transform;
         var r = button.GameObject.GetComponentInParent<Canvas>()!.ToScreen(button.GetRect());
@@ -38,6 +40,8 @@ public class BalloonAndShipTests
         p.W.Backend.PressMouse();
         p.Seconds(1f);
         Assert.True(burner.isPressed);
+        Assert.True(roar.IsPlaying);
+        Assert.NotNull(heard.First("burner"));
         Assert.True(flame.ActiveSelf);
         Assert.Equal(1f, balloon.rigid!.mass);
         p.Seconds(7f);
@@ -48,6 +52,7 @@ public class BalloonAndShipTests
         // The held lift never carries it above the height where lift meets gravity.
         Assert.True(balloon.Transform.LocalPosition.Y < 30f);
         Assert.False(flame.ActiveSelf);
+        Assert.False(roar.IsPlaying);
         Assert.Equal(0.1f, balloon.rigid.mass);
 
         Assert.True(p.Until(() => p.Message == "balloon_finish", 20f), $"no landing: the balloon at {balloon.Transform.LocalPosition.Y}");
@@ -67,6 +72,21 @@ public class BalloonAndShipTests
         Assert.True(p.Until(() => p.Message == "balloon_finish", 20f));
         Assert.Equal(skyBefore, sky.count);
         Assert.True(p.Log.Count("You win!") > wins);
+    }
+
+    [Fact]
+    public void The_balloon_standing_on_its_field_counts_as_one_landing_so_a_hop_short_of_the_sky_is_the_second_and_wins_nothing()
+    {
+        using var p = PageFixture.Of("balloon");
+        var balloon = p.Game<BaloonController>();
+        // Found on its field: the landing trigger has counted it once.
+        Assert.Equal(1, p.Log.Count("1"));
+        p.PressOk();
+        HoldBurner(p, 0.5f);
+        Assert.True(p.Until(() => p.Log.Count("2") == 1, 20f), $"the hop never landed: the balloon at {balloon.Transform.LocalPosition.Y}");
+        p.Seconds(1f);
+        Assert.Null(p.Message);
+        Assert.Equal(0, p.Log.Count("You win!"));
     }
 
     [Fact]

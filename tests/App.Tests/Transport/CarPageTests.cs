@@ -30,7 +30,7 @@ public class CarPageTests
 
         // W drives it forward; with D as well it circles on the page until the finish.
         p.W.Backend.PressKey(Key.W);
-        p.Seconds(4f);
+        p.Seconds(2f);
         Assert.True(Vector3.Dot(car.Position - afterIntro, car.Forward) > 8f, "drove forward");
         p.W.Backend.PressKey(Key.D);
         Assert.True(p.Until(() => p.Message == "car_distance_finish", 90f), $"no finish; the car is at {car.Position}");
@@ -134,6 +134,8 @@ public class CarPageTests
         var body = p.PartAt("Car/Body").GetComponent<MeshRenderer>()!;
         StartAndWaitForIntro(p);
         var shown = p.CountMessages();
+        // The puddles wait off the page until their turn, so the circling car meets only the one laid for it.
+        for (int i = 2; i <= 4; i++) p.PartAt($"Puddle{i}").Transform.Position += new Vector3(0, -500, 0);
         // The car circles on the stick (W and D); each puddle in turn is laid on its way a little ahead.
         p.W.Backend.PressKey(Key.W);
         p.W.Backend.PressKey(Key.D);
@@ -189,17 +191,18 @@ public class CarPageTests
         using var p = PageFixture.Of("car_distance");
         var car = p.PartAt("Car").Transform;
         var body = car.GetComponent<Rigidbody>()!;
-        var rear = p.Game<CarControl>().wheels.Where(w => w.drivingWheel).Select(w => w.wheelCollider!).ToList();
+        var cc = p.Game<CarControl>();
+        var rear = cc.wheels.Where(w => w.drivingWheel).Select(w => w.wheelCollider!).ToList();
         StartAndWaitForIntro(p);
         float Speed() => Vector3.Dot(body.velocity, car.Forward);
 
         p.W.Backend.PressKey(Key.W);
-        p.Seconds(4f);
+        p.Seconds(3f);
         p.W.Backend.ReleaseKey(Key.W);
         p.W.Backend.PressKey(Key.S);
         p.W.Step(2);
         Assert.True(Speed() > 1f);
-        Assert.All(rear, w => { Assert.Equal(50f, w.brakeTorque); Assert.Equal(25f, w.motorTorque); });
+        Assert.All(rear, w => { Assert.Equal(cc.maxBrake, w.brakeTorque); Assert.Equal(cc.maxAccel, w.motorTorque); });
         Assert.True(p.Until(() => Speed() < -1f, 10f), "reversed");
         Assert.All(rear, w => Assert.Equal(0f, w.brakeTorque));
         p.W.Backend.ReleaseKey(Key.S);

@@ -38,6 +38,8 @@ public class FlightTests
         var heard = HeardSounds.Listen(p.World);
         foreach (var ring in rings)
         {
+            // No finish before the last ring.
+            Assert.Null(p.Message);
             var at = ring.Transform.Position;
             Assert.True(FlyTo(p, keys, craft, at, () => !ring.GameObject.ActiveInHierarchy), $"{ring.Name} not reached from {craft.Position}");
         }
@@ -83,20 +85,53 @@ public class FlightTests
         Assert.All(heli.checkpoints, c => Assert.True(c.Transform.IsChildOf(p.Root().Transform)));
     }
 
-    [Fact]
-    public void The_tail_rotor_spins_about_its_axis_without_flipping_past_a_quarter_turn()
+    [Theory]
+    [InlineData("Helicopter/TailRotor", 1f, 0f, 0f, 20f)]   // 1200 degrees a second about its own x
+    [InlineData("Helicopter/MainRotor", 0f, 1f, 0f, 15f)]   // 900 degrees a second about the mast
+    public void Each_rotor_spins_its_own_way_about_its_axis_without_flipping_past_a_quarter_turn(string rotor, float x, float y, float z, float perFrame)
     {
         using var p = PageFixture.Of("helicopter");
-        var tail = p.PartAt("Helicopter/TailRotor").Transform;
-        var axis = Vector3.UnitX;
-        // 1200 degrees a second: 20 degrees a frame, every frame, about the same axis.
+        var part = p.PartAt(rotor).Transform;
+        var axis = new Vector3(x, y, z);
         for (int i = 0; i < 40; i++)
         {
-            var before = tail.LocalRotation;
+            var before = part.LocalRotation;
             p.W.Step();
-            var turn = Quaternion.Normalize(Quaternion.Inverse(before) * tail.LocalRotation);
-            Assert.Equal(20f, Angles.Angle(before, tail.LocalRotation), 1);
-            Assert.True(MathF.Abs(Vector3.Dot(Vector3.Normalize(new Vector3(turn.X, turn.Y, turn.Z)), axis)) > 0.999f, $"frame {i}: turned about another axis");
+            var turn = Quaternion.Normalize(Quaternion.Inverse(before) * part.LocalRotation);
+            Assert.Equal(perFrame, Angles.Angle(before, part.LocalRotation), 1);
+            // The same sense every frame: a turn about the axis, not against it.
+            var about = Vector3.Normalize(new Vector3(turn.X, turn.Y, turn.Z)) * MathF.Sign(turn.W);
+            Assert.True(Vector3.Dot(about, axis) > 0.999f, $"frame {i}: turned about {about}");
+        }
+    }
+
+    [Fact]
+    public void Airborne_the_helicopter_turns_tilts_and_flies_the_way_its_sticks_are_pushed()
+    {
+        using var p = PageFixture.Of("helicopter");
+        var craft = p.Game<Helicopter>().Transform;
+        var body = p.PartAt("Helicopter/Body").Transform;
+        p.PressOk();
+        p.Hold(3f, Key.I);
+
+        // L turns it to its right, J back to its left.
+        p.Hold(1f, Key.L);
+        Assert.True(craft.Forward.X > 0.3f, $"L turned it to {craft.Forward}");
+        p.Hold(2f, Key.J);
+        Assert.True(craft.Forward.X < -0.3f, $"J turned it to {craft.Forward}");
+
+        // D dips its right side and carries it to its right; W dips its nose and carries it ahead.
+        foreach (var (key, side) in new[] { (Key.D, (Func<Vector3>)(() => craft.Right)), (Key.W, () => craft.Forward) })
+        {
+            var from = craft.Position;
+            var way = side();
+            p.W.Backend.PressKey(key);
+            p.Seconds(1f);
+            var dip = key == Key.D ? body.Right.Y : body.Forward.Y;
+            Assert.True(dip < -0.1f, $"{key} tilted the fuselage by {dip}");
+            Assert.True(Vector3.Dot(craft.Position - from, way) > 5f, $"{key} moved it from {from} to {craft.Position}");
+            p.W.Backend.ReleaseKey(key);
+            p.Seconds(1f);
         }
     }
 

@@ -28,6 +28,7 @@ public class TrainTests
         Assert.True(p.Until(() => walker.spline == small, 30f), "the first switched pass did not take the small loop");
         Assert.Equal(1, junction.count);
         Assert.True(p.Until(() => p.Log.Count("You win!") == 1, 30f), "the second switched pass did not win");
+        Assert.Equal(2, junction.count);
         Assert.Same(big, walker.spline);
         Assert.False(junction.isClicked);
         Assert.Equal("button_switch_off", ButtonPicture(p));
@@ -51,13 +52,16 @@ public class TrainTests
         var walker = p.Game<SplineWalker>();
         var junction = p.Game<TriggerScript>();
         Assert.Equal(-1, junction.count);
-        // The message panel takes the presses while the start picture is up, so the switch is worked as its button would.
-        // Toggling twice between passes leaves the switch as it was.
-        junction.Clicked();
+        Assert.Equal("train_start", p.Message);
+        // The switch's own button works behind the start picture. Toggling twice between passes leaves it as it was.
+        p.Fire();
         Assert.True(junction.isClicked);
-        junction.Clicked();
+        Assert.Equal("button_switch_on", ButtonPicture(p));
+        p.Fire();
         Assert.False(junction.isClicked);
-        junction.Clicked();
+        Assert.Equal("button_switch_off", ButtonPicture(p));
+        p.Fire();
+        Assert.Equal("train_start", p.Message);
         p.W.StepSeconds = 0.05f;
         Assert.True(p.Until(() => junction.count == 1, 80f));
         Assert.Equal(0, p.Log.Count("You win!"));

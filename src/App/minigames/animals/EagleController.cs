@@ -18,6 +18,8 @@ public sealed class EagleController : Behaviour
     public ClipPlayer? anim;
     public float speed = 5f;
     public float speedTurn = 2.5f;
+    /// <summary>Half-size, in the page's x and z, of the rectangle the flight is kept over; zero keeps none.</summary>
+    public Vector2 flightArea;
     private float angleJoystic;
     private int animStatus;
     private float timer;
@@ -45,7 +47,8 @@ public sealed class EagleController : Behaviour
                 break;
             default:
                 anim?.Play(FlyClip);
-                angleJoystic = FlightStep.Run(Transform, joystic, angleJoystic, speed, speedTurn, Time.DeltaTime);
+                angleJoystic = FlightStep.Run(Transform, joystic, angleJoystic, speed, speedTurn, Time.DeltaTime,
+                    GameParts.GameRoot(this).Transform, flightArea);
                 break;
         }
     }

@@ -33,6 +33,26 @@ public static class FlightStep
     }
 
     /// <summary>
+    /// The step kept over a page: while the craft is outside the rectangle of half-size <paramref name="area"/> round
+    /// <paramref name="page"/> (in the page's own x and z), it heads back for the page's centre whatever the stick
+    /// says, and keeps that heading once back until the stick turns it. A craft that flew on out of the view could be
+    /// neither seen nor steered back. A zero area leaves the plain step.
+    /// </summary>
+    public static float Run(Transform craft, Joystick? stick, float heading, float speed, float speedTurn, float dt, Transform page, Vector2 area)
+    {
+        if (area.X > 0f && area.Y > 0f)
+        {
+            var local = page.InverseTransformPoint(craft.Position);
+            if (MathF.Abs(local.X) > area.X || MathF.Abs(local.Z) > area.Y)
+            {
+                var home = page.Position - craft.Position;
+                return Run(craft, null, Angles.Wrap360(MathF.Atan2(home.X, home.Z) * Angles.Rad2Deg), speed, speedTurn, dt);
+            }
+        }
+        return Run(craft, stick, heading, speed, speedTurn, dt);
+    }
+
+    /// <summary>
     /// The heading the craft turns toward this frame. Straight behind the nose the target rotation would be a half
     /// pitch, which the cleared pitch undoes every frame, so the craft hardly turns at all; a target within a degree of
     /// that is aimed a degree short, turning right, and the turn then goes on as at any other angle.

@@ -7,25 +7,15 @@ namespace LivePages.MiniGames.Military;
 /// The tank gallery's controller: start picture, and a new play (start OK and finish OK) with every target of this
 /// gallery standing again.
 /// </summary>
-public sealed class All : MiniGameController
+public sealed class All : PlainGame
 {
-
     public static GameObject? getChildGameObject(GameObject fromGameObject, string withName) =>
         GameParts.getChildGameObject(fromGameObject, withName);
 
-    public void Enable()
-    {
-        Log.Info("Run Enable");
-        ShowStartMessage();
-    }
-
-    public void Disable() => Log.Info("Run Disable");
-
-    public void StartGame()
+    public override void StartGame()
     {
         RestoreTargets();
-        Log.Info("Run StartGame");
-        CloseMessage();
+        base.StartGame();
     }
 
     public void EndGame() => StartGame();

@@ -6,19 +6,27 @@ namespace LivePages.MiniGames.Military;
 
 /// <summary>
 /// A label on the tank model: tapping it lights it yellow and shows its description on the plane beside the model;
-/// tapping it again switches both off. At most one label is lit at a time.
+/// tapping it again switches both off. At most one label is lit at a time. A drag that only ends on a label (a
+/// person swiping to turn the model) is no tap.
 /// </summary>
 public sealed class ArmataHandleScript : Behaviour
 {
     public const string LabelTag = "ArmataLabels";
 
+    /// <summary>How far, in pixels, a press may move before its release and still be a tap.</summary>
+    public const float TapSlop = 24f;
+
     public GameObject? ArmataDescriptionPlane;
     public bool clicked;
 
+    private System.Numerics.Vector2 pressedAt;
+
     protected override void Update()
     {
+        if (Input.GetMouseButtonDown(0)) pressedAt = Input.MousePosition;
         var mouse = World!.FindObjectOfType<MouseClick>();
         if (mouse is null || !mouse.GetClick()) return;
+        if (Input.GetMouseButtonUp(0) && System.Numerics.Vector2.Distance(Input.MousePosition, pressedAt) > TapSlop) return;
         if (GameParts.GameRoot(this).GetComponentInChildren<ArmataGameScript>() is { MessageClosedThisFrame: true }) return;
         var camera = Camera.Main;
         if (camera is null) return;

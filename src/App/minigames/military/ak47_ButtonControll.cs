@@ -8,7 +8,7 @@ namespace LivePages.MiniGames.Military;
 /// The rifle: two action buttons fire it slowly or fast. Its firing animations call back for the shot and reload
 /// sounds and at the end of each loop; ten loops win.
 /// </summary>
-public sealed class ak47_ButtonControll : MiniGameController
+public sealed class ak47_ButtonControll : PlainGame
 {
     public const int LoopsToWin = 10;
 
@@ -61,18 +61,9 @@ public sealed class ak47_ButtonControll : MiniGameController
         aud_s?.PlayOneShot(reload);
     }
 
-    public void Enable()
+    public override void StartGame()
     {
-        Log.Info("Run Enable");
-        ShowStartMessage();
-    }
-
-    public void Disable() => Log.Info("Run Disable");
-
-    public void StartGame()
-    {
-        Log.Info("Run StartGame");
-        CloseMessage();
+        base.StartGame();
         count = 0;
     }
 

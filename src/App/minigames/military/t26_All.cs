@@ -7,26 +7,17 @@ namespace LivePages.MiniGames.Military;
 /// The barrel gallery's controller: start picture, and a new play (start OK and finish OK) with every barrel of
 /// this gallery standing and painted again.
 /// </summary>
-public sealed class t26_All : MiniGameController
+public sealed class t26_All : PlainGame
 {
     public List<GameObject?> barrelsMaterial = new();
 
     public static GameObject? getChildGameObject(GameObject fromGameObject, string withName) =>
         GameParts.getChildGameObject(fromGameObject, withName);
 
-    public void Enable()
-    {
-        Log.Info("Run Enable");
-        ShowStartMessage();
-    }
-
-    public void Disable() => Log.Info("Run Disable");
-
-    public void StartGame()
+    public override void StartGame()
     {
         RestoreBarrels();
-        Log.Info("Run StartGame");
-        CloseMessage();
+        base.StartGame();
     }
 
     public void EndGame() => StartGame();

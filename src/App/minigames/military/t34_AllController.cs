@@ -5,21 +5,13 @@ using LivePages.MiniGames.Kit;
 namespace LivePages.MiniGames.Military;
 
 /// <summary>The T-34 page: shows the start picture; each start (and the finish OK) restores a killed enemy and readies the field.</summary>
-public sealed class t34_AllController : MiniGameController
+public sealed class t34_AllController : PlainGame
 {
     public t34_field? Field;
 
-    public void Enable()
+    public override void StartGame()
     {
-        Log.Info("Run Enable");
-        ShowStartMessage();
-    }
-
-    public void Disable() => Log.Info("Run Disable");
-
-    public void StartGame()
-    {
-        Log.Info("Run StartGame");
+        base.StartGame();
         if (Field is not null)
         {
             Field.isHitChecked = false;
@@ -27,7 +19,6 @@ public sealed class t34_AllController : MiniGameController
             if (zone is not null) zone.isHit = false;
         }
         RestoreEnemy();
-        CloseMessage();
     }
 
     public void EndGame() => StartGame();

@@ -12,6 +12,11 @@ public sealed class AICarCheckpointSpawner : Behaviour
     public GameObject? checkpoint;
     /// <summary>Presses seen on the page (not on a control); the car's replay sets it back to 0.</summary>
     public int isFirstClick;
+    /// <summary>
+    /// Room a checkpoint needs round it: none is placed nearer than this to anything solid but what it stands on (a
+    /// kerb), since a car could not get to it there. 0 places one anywhere.
+    /// </summary>
+    public float clearance;
 
     protected override void Update()
     {
@@ -22,7 +27,16 @@ public sealed class AICarCheckpointSpawner : Behaviour
         isFirstClick++;
         if (!Physics.Raycast(camera.ScreenPointToRay(Input.MousePosition), out var hit, float.PositiveInfinity, Layers.DefaultRaycastMask)) return;
         if (hit.collider is null || hit.collider.GetComponent<AICarController>() is not null || checkpoint is null) return;
+        if (!HasRoom(hit)) return;
         var placed = Instantiate(checkpoint, hit.point, System.Numerics.Quaternion.Identity);
         placed.Transform.SetParent(hit.collider.Transform, true);
+    }
+
+    private bool HasRoom(RaycastHit hit)
+    {
+        if (clearance <= 0f) return true;
+        foreach (var near in Physics.OverlapSphere(hit.point, clearance))
+            if (near != hit.collider && !near.isTrigger && near.GetComponentInParent<AICarController>() is null) return false;
+        return true;
     }
 }

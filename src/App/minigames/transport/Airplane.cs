@@ -20,6 +20,8 @@ public sealed class Airplane : MiniGameController
     public AudioClip? checkClip;
     public AudioClip? startClip;
     public AudioClip? flyClip;
+    /// <summary>Half-size, in the page's x and z, of the rectangle the flight is kept over; zero keeps none.</summary>
+    public Vector2 flightArea;
 
     private Joystick? joystic;
     private float angleJoystic;
@@ -130,6 +132,6 @@ public sealed class Airplane : MiniGameController
             animator = takeOff;
             Destroy(takeOff);
         }
-        angleJoystic = FlightStep.Run(Transform, joystic, angleJoystic, speed, speedTurn, dt);
+        angleJoystic = FlightStep.Run(Transform, joystic, angleJoystic, speed, speedTurn, dt, GameParts.GameRoot(this).Transform, flightArea);
     }
 }

@@ -7,7 +7,7 @@ namespace LivePages.MiniGames.Transport;
 /// The hot-air balloon game's controller: the burner lifts the balloon from the moment the page is found; the start
 /// OK only closes the picture. The landing trigger decides the win.
 /// </summary>
-public sealed class BaloonController : MiniGameController
+public sealed class BaloonController : PlainGame
 {
     public GameObject? fire;
     public Rigidbody? rigid;
@@ -18,20 +18,6 @@ public sealed class BaloonController : MiniGameController
         fire = GameParts.TaggedUnder(GameParts.GameRoot(this), "Fire").FirstOrDefault();
         fire?.SetActive(false);
         rigid = GetComponent<Rigidbody>();
-    }
-
-    public void Enable()
-    {
-        Log.Info("Run Enable");
-        ShowStartMessage();
-    }
-
-    public void Disable() => Log.Info("Run Disable");
-
-    public void StartGame()
-    {
-        Log.Info("Run StartGame");
-        CloseMessage();
     }
 
     public void EndGame() => StartGame();

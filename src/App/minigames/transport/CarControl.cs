@@ -31,6 +31,9 @@ public sealed class CarControl : MiniGameController
 
     protected override GameEvents? Hub => gameEvents;
 
+    /// <summary>Whether driving input is applied (from the start OK on).</summary>
+    public bool Driving => enable;
+
     protected override void Start() => an = GetComponent<Animator>();
 
     protected override void Update() => UpdateCenterOfMass();

@@ -5,25 +5,21 @@ using LivePages.MiniGames.Kit;
 namespace LivePages.MiniGames.Transport;
 
 /// <summary>The microphone ship game's controller: each OK puts the ship back where it was when the page was found.</summary>
-public sealed class FullControl : MiniGameController
+public sealed class FullControl : PlainGame
 {
     public GameObject? ship;
 
     private Vector3 startShip;
 
-    public void Enable()
+    public override void Enable()
     {
-        Log.Info("Run Enable");
-        ShowStartMessage();
+        base.Enable();
         if (ship is not null) startShip = ship.Transform.Position;
     }
 
-    public void Disable() => Log.Info("Run Disable");
-
-    public void StartGame()
+    public override void StartGame()
     {
-        Log.Info("Run StartGame");
-        CloseMessage();
+        base.StartGame();
         if (ship is not null) ship.Transform.Position = startShip;
     }
 

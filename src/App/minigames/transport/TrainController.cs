@@ -4,26 +4,17 @@ using LivePages.MiniGames.Kit;
 namespace LivePages.MiniGames.Transport;
 
 /// <summary>The train game's controller: the train runs from the first frame; each OK clears the switched passes.</summary>
-public sealed class TrainController : MiniGameController
+public sealed class TrainController : PlainGame
 {
     public TriggerScript? win;
     public GameObject? train;
 
     protected override void Start() => train?.GetComponent<ClipPlayer>()?.Play("Take 001");
 
-    public void Enable()
-    {
-        Log.Info("Run Enable");
-        ShowStartMessage();
-    }
-
-    public void Disable() => Log.Info("Run Disable");
-
-    public void StartGame()
+    public override void StartGame()
     {
         if (win is not null) win.count = 0;
-        Log.Info("Run StartGame");
-        CloseMessage();
+        base.StartGame();
     }
 
     public void EndGame()
