@@ -11,7 +11,9 @@ namespace LivePages.Tests.Pages;
 public class SeenAtTheDefaultViewTests
 {
     public const float MinPixels = 40f;
-    public const float EdgePixels = 20f;
+    public const float EdgePixels = 10f;
+    /// <summary>Not a sliver the other way either (a panel or a flag seen from its side).</summary>
+    public const float ThinPixels = 20f;
     private const float PlaySeconds = 24f;
     private const float SampleSeconds = 0.25f;
 
@@ -32,6 +34,52 @@ public class SeenAtTheDefaultViewTests
     };
 
     [Theory]
+    // military
+    [InlineData("tank", "TankController", Play.Watch)]
+    [InlineData("tank", "EnemyController", Play.Watch)]
+    [InlineData("t26", "t26_TankController", Play.Watch)]
+    [InlineData("t26", "t26_barrel", Play.Watch)]
+    [InlineData("m26", "M26_Script", Play.Watch)]
+    [InlineData("su76", "su76_TankController", Play.Watch)]
+    [InlineData("su76", "su76_EnemyController", Play.Watch)]
+    [InlineData("t90", "t90_TankController", Play.Watch)]
+    [InlineData("t90", "t90_EnemyController", Play.Watch)]
+    [InlineData("bmp", "BmpGameScript", Play.Watch)]
+    [InlineData("bmp", "FireColliderScript", Play.Watch)]
+    [InlineData("merkava", "MerkavaGameScript", Play.Watch)]
+    [InlineData("merkava", "BarrelScript", Play.Watch)]
+    [InlineData("kv2", "KV2_Script", Play.Watch)]
+    [InlineData("tiger", "TigerScript", Play.Watch)]
+    [InlineData("tiger", "TigerScriptScene1", Play.Watch)]
+    [InlineData("zenitka", "ZenitkaScript", Play.Watch)]
+    [InlineData("t34", "t34_tankController", Play.Watch)]
+    [InlineData("t34", "t34_SplineWalker", Play.Watch)]
+    [InlineData("ak47", "ak47_ButtonControll", Play.Watch)]
+    [InlineData("ballista", "Ballista", Play.Watch)]
+    [InlineData("ballista", "Target", Play.Watch)]
+    [InlineData("armata", "ArmataHandleScript", Play.Watch)]
+    [InlineData("armata", "ArmataLabelMouseClick", Play.Watch)]
+    // transport and the eagle
+    [InlineData("crane", "crane_script", Play.Watch)]
+    [InlineData("cruiseship", "cruiseShipScript", Play.Watch)]
+    [InlineData("carrier", "Hull", Play.Watch)]
+    [InlineData("carrier", "Island", Play.Watch)]
+    [InlineData("machine", "ex_script", Play.Watch)]
+    [InlineData("helicopter", "Helicopter", Play.Watch)]
+    [InlineData("helicopter", "Checkpoint", Play.Watch)]
+    [InlineData("airplane", "Airplane", Play.Watch)]
+    [InlineData("airplane", "Chekpoitnt", Play.Watch)]
+    [InlineData("balloon", "BaloonController", Play.Watch)]
+    [InlineData("ship", "ShipControl", Play.Watch)]
+    [InlineData("train", "SplineWalker", Play.Watch)]
+    [InlineData("car_ai", "AICarController", Play.Watch)]
+    [InlineData("car_distance", "DistanceCheck", Play.Watch)]
+    [InlineData("car_dirt", "CarDirt", Play.Watch)]
+    [InlineData("car_dirt", "Puddle", Play.Watch)]
+    [InlineData("planetwalk", "PlayerController1", Play.Watch)]
+    [InlineData("planetwalk", "GravityAttractor", Play.Watch)]
+    [InlineData("eagle", "EagleController", Play.Watch)]
+    [InlineData("eagle", "CheckPoint", Play.Watch)]
     // sea
     [InlineData("submarine", "Submarine", Play.PageTaps)]
     [InlineData("submarine", "AnchorMark", Play.PageTaps)]
@@ -106,7 +154,7 @@ public class SeenAtTheDefaultViewTests
                 var r = ModelOnScreen.Of(copy);
                 if (r.width == 0 && r.height == 0) continue;   // nothing of it drawn just now
                 seen++;
-                Assert.True(MathF.Max(r.width, r.height) >= MinPixels,
+                Assert.True(MathF.Max(r.width, r.height) >= MinPixels && MathF.Min(r.width, r.height) >= ThinPixels,
                     $"{key}: {part} is {r.width:0} x {r.height:0} px at {i * SampleSeconds:0.0} s");
                 Assert.True(r.x >= view.x && r.y >= view.y && r.xMax <= view.xMax && r.yMax <= view.yMax,
                     $"{key}: {part} leaves the view at {i * SampleSeconds:0.0} s ({r.x:0}, {r.y:0}) - ({r.xMax:0}, {r.yMax:0})");
@@ -115,7 +163,11 @@ public class SeenAtTheDefaultViewTests
         Assert.True(seen > 0, $"{key}: {part} was never drawn");
     }
 
-    /// <summary>Every active object of that name in the game, so a flock or a marker made per tap counts each copy.</summary>
-    private static IEnumerable<GameObject> Copies(GameObject root, string name) =>
-        root.GetComponentsInChildren<Transform>().Select(t => t.GameObject).Where(o => o.Name == name && o.ActiveInHierarchy);
+    /// <summary>
+    /// Every active object of the game so named, or carrying a component of that type, so a flock, a marker made per
+    /// tap or each barrel of a gallery counts on its own.
+    /// </summary>
+    private static IEnumerable<GameObject> Copies(GameObject root, string part) =>
+        root.GetComponentsInChildren<Transform>().Select(t => t.GameObject)
+            .Where(o => o.ActiveInHierarchy && (o.Name == part || o.Components.Any(c => c.GetType().Name == part)));
 }
