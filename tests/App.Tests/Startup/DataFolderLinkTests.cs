@@ -46,7 +46,7 @@ public class DataFolderLinkTests
         var outside = Plant(s, "storage/ImageTargets/Tovix.dat");
         using var w = s.World();
         new GameObject("Starter").AddComponent<ObbExtractor>();
-        Assert.True(w.StepUntil(() => SceneManager.Of(w.World).ActiveScene == "loading", 120));
+        Assert.True(w.Pump(() => SceneManager.Of(w.World).ActiveScene == "loading"));
         AssertReplaced(s, "storage/ImageTargets/Tovix.dat", outside);
         Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(Path.Combine(s.Storage, "ImageTargets", "Tovix.dat")));
     }
