@@ -52,6 +52,21 @@ public class DataFolderLinkTests
     }
 
     [Fact]
+    public void The_start_up_profile_replaces_a_linked_profile_and_leaves_no_temporary_file()
+    {
+        using var s = new Scratch();
+        var outside = Plant(s, "storage/" + JitProfile.FileName);
+        for (int run = 0; run < 2; run++)
+        {
+            var (code, output) = CommandLineTests.RunApp("--headless", "--frames", "3", "--data-dir", s.Storage);
+            Assert.True(code == 0, output);
+            AssertReplaced(s, "storage/" + JitProfile.FileName, outside);
+            Assert.True(new FileInfo(Path.Combine(s.Storage, JitProfile.FileName)).Length > 0);
+            Assert.Empty(Directory.GetFiles(s.Storage, "." + JitProfile.FileName + "*"));
+        }
+    }
+
+    [Fact]
     public void A_new_log_replaces_a_linked_log()
     {
         using var s = new Scratch();
