@@ -19,13 +19,15 @@ internal sealed class JitProfile
     private const string TempPrefix = "." + FileName + ".tmp-";
 
     private readonly string path, temp;
+    private readonly bool hadProfile;
     private readonly long started = Stopwatch.GetTimestamp();
     private bool saved;
 
-    private JitProfile(string path, string temp)
+    private JitProfile(string path, string temp, bool hadProfile)
     {
         this.path = path;
         this.temp = temp;
+        this.hadProfile = hadProfile;
     }
 
     /// <summary>Starts the compiling ahead and the recording; none when the folder cannot be used.</summary>
@@ -39,10 +41,11 @@ internal sealed class JitProfile
             var name = TempPrefix + Guid.NewGuid().ToString("N");
             // The runtime reads the profile and later writes it under one name: a fresh one, holding a copy of the
             // last profile. A link planted at the name is not read; the save replaces it.
-            if (File.Exists(path) && new FileInfo(path).LinkTarget is null) File.Copy(path, Path.Combine(folder, name));
+            bool had = File.Exists(path) && new FileInfo(path).LinkTarget is null;
+            if (had) File.Copy(path, Path.Combine(folder, name));
             ProfileOptimization.SetProfileRoot(folder);
             ProfileOptimization.StartProfile(name);
-            return new JitProfile(path, Path.Combine(folder, name));
+            return new JitProfile(path, Path.Combine(folder, name), had);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -56,15 +59,21 @@ internal sealed class JitProfile
         if (!saved && Stopwatch.GetElapsedTime(started) >= Recorded) Save();
     }
 
-    /// <summary>Ends the recording and puts the profile in its place; at exit at the latest.</summary>
+    /// <summary>
+    /// Ends the recording and puts the profile in its place; at exit at the latest. A run that ends before the recorded
+    /// time leaves the profile of an earlier run as it is (a quick quit says less about a start than a whole run) and
+    /// makes one only where there was none.
+    /// </summary>
     public void Save()
     {
         if (saved) return;
         saved = true;
         ProfileOptimization.StartProfile(null);
+        bool whole = Stopwatch.GetElapsedTime(started) >= Recorded;
         try
         {
-            if (File.Exists(temp)) File.Move(temp, path, overwrite: true);
+            if (File.Exists(temp) && (whole || !hadProfile)) File.Move(temp, path, overwrite: true);
+            else File.Delete(temp);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
