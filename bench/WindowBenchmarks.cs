@@ -80,9 +80,11 @@ public class WindowBenchmarks
     /// <summary>What the raw frame draws with, worked out once: what the engine works out every frame.</summary>
     private void SetUpRaw(Camera cam, Light light, Engine.Material material)
     {
-        // The meshes of the engine's primitives: raylib's generators, with cylinders and cones moved to their centre.
+        // The meshes of the engine's primitives: raylib's generators, with cylinders and cones moved to their centre and
+        // the sphere turned as the engine's globe is, its poles from z to y (exact: (x, y, z) to (x, z, -y)).
         rawMeshes = new[] { Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshSphere(0.5f, 16, 24), Raylib.GenMeshCylinder(0.5f, 2, 24), Raylib.GenMeshCone(0.5f, 1, 24) };
-        rawLocals = new[] { Matrix4x4.Identity, Matrix4x4.Identity, Matrix4x4.CreateTranslation(0, -1f, 0), Matrix4x4.CreateTranslation(0, -0.5f, 0) };
+        var globeTurn = new Matrix4x4(1, 0, 0, 0, 0, 0, -1, 0, 0, 1, 0, 0, 0, 0, 0, 1);
+        rawLocals = new[] { Matrix4x4.Identity, globeTurn, Matrix4x4.CreateTranslation(0, -1f, 0), Matrix4x4.CreateTranslation(0, -0.5f, 0) };
         rawPoses = new Matrix4x4[Primitives];
         var renderers = world.FindObjectsOfType<MeshRenderer>().OrderBy(r => int.Parse(r.GameObject.Name[1..])).ToList();
         for (int i = 0; i < Primitives; i++)

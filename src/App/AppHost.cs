@@ -15,6 +15,7 @@ public static class AppHost
         AppPaths.Current = new AppPaths(options.DataDir);
         var log = new Logger();
         AttachLogSinks(log);
+        var jit = JitProfile.Start(AppPaths.Current.PrivateStorage);
         InputReplay? replay = null;
         if (options.InputFile is not null)
         {
@@ -69,6 +70,7 @@ public static class AppHost
                 if (options.Screenshot is not null && frame + 1 == options.Frames && backend is RaylibBackend shot)
                     shot.RequestScreenshot(options.Screenshot);
                 world.Step(clock.Next(frame + 1));
+                jit?.Tick();
                 frame++;
                 if (frame == 1 && backend is RaylibBackend) log.Info(FirstFrameLine());
                 if (backend is IWindowBackend { CloseRequested: true }) break;
@@ -82,6 +84,7 @@ public static class AppHost
         }
         finally
         {
+            jit?.Save();
             if (recorder is not null) SaveRecording(recorder, options.RecordFile!, log);
             world.Dispose();
             (backend as IDisposable)?.Dispose();

@@ -12,6 +12,9 @@ public sealed class HelpScreenScript : Behaviour
     public GameObject? help;
     public GameObject? border;
 
+    /// <summary>The log line of a closing: the camera view is up (the launch benchmark waits for it).</summary>
+    public const string ClosedText = "Start screen closed, camera view up";
+
     protected override void Start()
     {
         AppManager.ga?.LogScreen("Start");
@@ -36,6 +39,7 @@ public sealed class HelpScreenScript : Behaviour
             border.SetActive(true);
         }
         AppManager.appStarted = true;
+        Log.Info(ClosedText);
     }
 
     public void GoToSite() => Device.OpenURL(StartupSettings.SiteUrl);

@@ -136,10 +136,10 @@ public sealed class ImageTargetDatabase
                 if (!byName.TryGetValue(name + ".png", out var entry))
                     throw new DatasetException(shown, $"no picture for target \"{name}\"");
                 if (entry.Length > 32L << 20) throw new DatasetException(shown, $"the picture of \"{name}\" is too large");
-                using var s = entry.Open();
-                using var m = new MemoryStream();
-                s.CopyTo(m);
-                var bytes = m.ToArray();
+                // Read straight into an array of the picture's size: a growing buffer left three times the dataset
+                // in garbage (some 50 MB for the shipped pictures) and a run of full collections behind it.
+                var bytes = new byte[entry.Length];
+                using (var s = entry.Open()) s.ReadExactly(bytes);
                 if (Texture2D.ReadPngSize(bytes) is not var (pw, ph))
                     throw new DatasetException(shown, $"the picture of \"{name}\" is not a PNG");
                 if (pw > MaxPictureSide || ph > MaxPictureSide)

@@ -40,6 +40,22 @@ public sealed class TestWorld : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Runs frames a millisecond or so apart in real time until the condition holds, for work other threads do
+    /// (downloads, file copies); false when it did not within <paramref name="seconds"/>.
+    /// </summary>
+    public bool Pump(Func<bool> condition, double seconds = 10)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            if (condition()) return true;
+            Step();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
     public void StepSecondsOf(float seconds) => Step((int)MathF.Ceiling(seconds / StepSeconds));
 
     /// <summary>A press and release of the left mouse button at a screen point (bottom-left origin), over two frames.</summary>

@@ -29,7 +29,7 @@ public sealed class WebRequest : IAsyncOperation, IDisposable
     public bool IsDone => task.IsCompleted;
 
     /// <summary>Completes when the request is done (background code awaits it instead of polling).</summary>
-    internal Task Finished => task;
+    public Task Finished => task;
 
     /// <summary>The received bytes; none until done, and none when the request failed.</summary>
     public byte[]? Data => task.IsCompletedSuccessfully ? task.Result.data : null;

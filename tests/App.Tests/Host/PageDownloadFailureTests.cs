@@ -17,7 +17,7 @@ public class PageDownloadFailureTests
         Assert.Null(error);
         var loader = f.Marker("Tank-1");
         f.Report("Tank-1", TargetStatus.Tracked);
-        Assert.True(ContentServer.Pump(f.World, () => !loader.loadingInProcess, 15));
+        Assert.True(f.World.Pump(() => !loader.loadingInProcess, 15));
         Assert.Equal(1, content.Server.Hits("templates/tank.json"));
         var warning = Assert.Single(f.Log.Lines, l => l.Level == LogLevel.Warning);
         Assert.Contains("tank", warning.Text);

@@ -16,7 +16,7 @@ public class BundleManifestTests
         DeviceServices.Of(w.World).Platform = platform;
         AppManager.base_url = server.BaseUrl;
         var check = new GameObject("Check").AddComponent<LoadScript>();
-        Assert.True(ContentServer.Pump(w, () => check.Dependencies.Count == 2));
+        Assert.True(w.Pump(() => check.Dependencies.Count == 2));
         Assert.Equal(new[] { "1_kv", "ui" }, check.Dependencies);
         Assert.Equal(1, w.Log.Count("0f1e2d3c"));
     }
@@ -31,7 +31,7 @@ public class BundleManifestTests
         using var w = new TestWorld();
         AppManager.base_url = server.BaseUrl;
         var check = new GameObject("Check").AddComponent<LoadScript>();
-        Assert.True(ContentServer.Pump(w, () => w.Log.Lines.Any(l => l.Level == LogLevel.Warning && l.Text.StartsWith("Bundle manifest ", StringComparison.Ordinal))));
+        Assert.True(w.Pump(() => w.Log.Lines.Any(l => l.Level == LogLevel.Warning && l.Text.StartsWith("Bundle manifest ", StringComparison.Ordinal))));
         Assert.Empty(check.Dependencies);
         Assert.DoesNotContain(w.Log.Lines, l => l.Level == LogLevel.Error);
     }

@@ -21,7 +21,7 @@ public class CatalogueInBackgroundTests
         // The app went on at once: the catalogue is still on its way and frames run.
         Assert.False(catalog.IsReady);
         var lookup = catalog.LocateAsync("MainScene");
-        Assert.True(ContentServer.Pump(w, () => content.Server.Hits("catalog.json") == 1));
+        Assert.True(w.Pump(() => content.Server.Hits("catalog.json") == 1));
         w.Step(5);
         Assert.False(lookup.IsDone);
     }
@@ -36,7 +36,7 @@ public class CatalogueInBackgroundTests
         w.World.Content = catalog;
         var open = SceneManager.Of(w.World).LoadSceneAsync("scenes/MainScene.json");
         var lookup = catalog.LocateAsync("MainScene");
-        Assert.True(ContentServer.Pump(w, () => lookup.IsDone && open.IsDone));
+        Assert.True(w.Pump(() => lookup.IsDone && open.IsDone));
         Assert.Null(lookup.Error);
         Assert.Equal(content.Server.BaseUrl + "scenes/MainScene.json", lookup.Result![0]);
         Assert.True(catalog.IsReady);

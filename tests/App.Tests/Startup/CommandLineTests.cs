@@ -86,7 +86,7 @@ public class CommandLineTests
     }
 
     /// <summary>The app's executable with these arguments and no display: its exit code and output.</summary>
-    private static (int code, string output) RunApp(params string[] args)
+    internal static (int code, string output) RunApp(params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "LivePages.dll"));

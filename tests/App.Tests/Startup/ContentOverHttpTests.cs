@@ -16,7 +16,7 @@ public class ContentOverHttpTests
         Assert.Null(error);
         DeskTracker.Of(world).UserControl = false;
         SceneManager.Of(world).LoadSceneAsync("MainScene");
-        Assert.True(ContentServer.Pump(w, () => DeskTracker.Of(world).Desk.Pages.Count > 0), string.Join("\n", w.Log.Lines));
+        Assert.True(w.Pump(() => DeskTracker.Of(world).Desk.Pages.Count > 0), string.Join("\n", w.Log.Lines));
         world.FindByName("StartCanvas")!.SetActive(false);
         w.Step(2);
         return w;
@@ -32,14 +32,14 @@ public class ContentOverHttpTests
 
         var tracker = DeskTracker.Of(world);
         tracker.Camera.PlaceOver(tracker.Desk.Find("T34-A")!, DeskCamera.ViewingPitch);
-        Assert.True(ContentServer.Pump(w, () => w.Log.Count("Run Enable") > 0), string.Join("\n", w.Log.Lines));
+        Assert.True(w.Pump(() => w.Log.Count("Run Enable") > 0), string.Join("\n", w.Log.Lines));
         Assert.Equal("t34_start", UiMessagesScript.IsUp ? UiMessagesScript.message?.texture?.Name : null);
         // The controls come from the app package, but their pictures are content: fetched from the server and checked.
         Assert.Equal(1, server.Hits("textures/ui/joystick_base.png"));
         Assert.NotNull(Joystick.Find("move"));
 
         w.Click(OkCentre);
-        Assert.True(ContentServer.Pump(w, () => w.Log.Count("Run StartGame") > 0));
+        Assert.True(w.Pump(() => w.Log.Count("Run StartGame") > 0));
         Assert.DoesNotContain(w.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
@@ -56,7 +56,7 @@ public class ContentOverHttpTests
         var tracker = DeskTracker.Of(world);
         tracker.Camera.PlaceOver(tracker.Desk.Find("T34-A")!, DeskCamera.ViewingPitch);
         var loader = world.FindObjectsOfType<MiniGameLoader>().Single(l => l.GameObject.Name == "t34");
-        Assert.True(ContentServer.Pump(w, () => server.Hits("textures/ui/joystick_base.png") >= HttpProvider.Attempts && !loader.loadingInProcess, 15));
+        Assert.True(w.Pump(() => server.Hits("textures/ui/joystick_base.png") >= HttpProvider.Attempts && !loader.loadingInProcess, 15));
         var log = string.Join("\n", w.Log.Lines.Select(l => l.Text));
         Assert.DoesNotContain("no such file", log);
         Assert.Contains(w.Log.Lines, l => l.Level >= LogLevel.Warning && l.Text.Contains("textures/ui/joystick_base.png could not be downloaded") && l.Text.Contains("the connection failed"));

@@ -47,18 +47,5 @@ public sealed class ContentServer : IDisposable
         return error;
     }
 
-    /// <summary>Steps frames (fixed step) until the condition holds, giving background downloads real time to finish.</summary>
-    public static bool Pump(TestWorld w, Func<bool> condition, double seconds = 10)
-    {
-        var until = DateTime.UtcNow.AddSeconds(seconds);
-        while (DateTime.UtcNow < until)
-        {
-            if (condition()) return true;
-            w.Step();
-            Thread.Sleep(1);
-        }
-        return condition();
-    }
-
     public void Dispose() => Server.Dispose();
 }

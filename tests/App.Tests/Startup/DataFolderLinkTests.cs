@@ -46,9 +46,24 @@ public class DataFolderLinkTests
         var outside = Plant(s, "storage/ImageTargets/Tovix.dat");
         using var w = s.World();
         new GameObject("Starter").AddComponent<ObbExtractor>();
-        Assert.True(w.StepUntil(() => SceneManager.Of(w.World).ActiveScene == "loading", 120));
+        Assert.True(w.Pump(() => SceneManager.Of(w.World).ActiveScene == "loading"));
         AssertReplaced(s, "storage/ImageTargets/Tovix.dat", outside);
         Assert.Equal(new byte[] { 1, 2, 3 }, File.ReadAllBytes(Path.Combine(s.Storage, "ImageTargets", "Tovix.dat")));
+    }
+
+    [Fact]
+    public void The_start_up_profile_replaces_a_linked_profile_and_leaves_no_temporary_file()
+    {
+        using var s = new Scratch();
+        var outside = Plant(s, "storage/" + JitProfile.FileName);
+        for (int run = 0; run < 2; run++)
+        {
+            var (code, output) = CommandLineTests.RunApp("--headless", "--frames", "3", "--data-dir", s.Storage);
+            Assert.True(code == 0, output);
+            AssertReplaced(s, "storage/" + JitProfile.FileName, outside);
+            Assert.True(new FileInfo(Path.Combine(s.Storage, JitProfile.FileName)).Length > 0);
+            Assert.Empty(Directory.GetFiles(s.Storage, "." + JitProfile.FileName + "*"));
+        }
     }
 
     [Fact]

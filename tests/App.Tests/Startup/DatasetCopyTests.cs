@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using LivePages.Engine;
 using LivePages.Startup;
 
@@ -106,7 +107,7 @@ public class DatasetCopyTests
         using (var w = s.World(platform))
         {
             new GameObject("Starter").AddComponent<ObbExtractor>();
-            Assert.True(w.StepUntil(() => SceneManager.Of(w.World).ActiveScene == "loading", 120));
+            Assert.True(w.Pump(() => SceneManager.Of(w.World).ActiveScene == "loading"));
             Assert.False(w.Log.Contains("File successfully saved at: "));
         }
     }
@@ -120,11 +121,52 @@ public class DatasetCopyTests
         s.Write("storage/ImageTargets/Tovix.dat", "old"u8.ToArray());
         using var w = s.World(platform);
         new GameObject("Starter").AddComponent<ObbExtractor>();
-        Assert.True(w.StepUntil(() => SceneManager.Of(w.World).ActiveScene == "loading", 120));
+        Assert.True(w.Pump(() => SceneManager.Of(w.World).ActiveScene == "loading"));
         Assert.Equal(Dat, File.ReadAllBytes(Target(s, "Tovix.dat")));
         Assert.Equal(Xml, File.ReadAllBytes(Target(s, "Tovix.xml")));
         Assert.Equal(2, w.Log.Lines.Count(l => l.Text.StartsWith("File successfully saved at: ", StringComparison.Ordinal)));
         Assert.NotNull(w.World.FindByName("LoadingMarker"));
+    }
+
+    [Fact]
+    public async Task The_first_frames_are_drawn_while_the_data_file_is_still_read_and_loading_waits_for_it()
+    {
+        using var s = PackageWithDataset(withFiles: false);
+        s.Write("package/Tovix.xml", Xml);
+        // A pipe in place of the data file: its read is done only once the test writes into it.
+        var pipe = Path.Combine(s.Package, "Tovix.dat");
+        using (var mkfifo = Process.Start("mkfifo", pipe)) mkfifo.WaitForExit();
+        using var w = s.World();
+        new GameObject("Starter").AddComponent<ObbExtractor>();
+        var frames = Task.Run(() => w.Step(3));
+        bool drawn = await Task.WhenAny(frames, Task.Delay(TimeSpan.FromSeconds(10))) == frames;
+        var sceneMeanwhile = SceneManager.Of(w.World).ActiveScene;
+        await Task.Run(() => File.WriteAllBytes(pipe, Dat)).WaitAsync(TimeSpan.FromSeconds(10));
+        await frames;
+        Assert.True(drawn, "the first frames waited for the dataset's read");
+        Assert.NotEqual("loading", sceneMeanwhile);
+        Assert.True(w.Pump(() => SceneManager.Of(w.World).ActiveScene == "loading"));
+        Assert.Equal(Dat, File.ReadAllBytes(Target(s, "Tovix.dat")));
+        Assert.Equal(Xml, File.ReadAllBytes(Target(s, "Tovix.xml")));
+    }
+
+    [Fact]
+    public void An_exit_right_after_the_first_frame_still_leaves_whole_copies_and_no_temporary_file()
+    {
+        using var s = PackageWithDataset(withFiles: false);
+        // As large as the shipped data file, so its copy is still under way when the world goes.
+        var dat = new byte[24 << 20];
+        new Random(3).NextBytes(dat);
+        s.Write("package/Tovix.dat", dat);
+        s.Write("package/Tovix.xml", Xml);
+        using (var w = s.World())
+        {
+            new GameObject("Starter").AddComponent<ObbExtractor>();
+            w.Step();
+        }
+        Assert.Equal(dat, File.ReadAllBytes(Target(s, "Tovix.dat")));
+        Assert.Equal(Xml, File.ReadAllBytes(Target(s, "Tovix.xml")));
+        Assert.Equal(new[] { "Tovix.dat", "Tovix.xml" }, Directory.GetFiles(Path.Combine(s.Storage, "ImageTargets")).Select(Path.GetFileName).Order());
     }
 
     [Fact]
@@ -135,7 +177,7 @@ public class DatasetCopyTests
         s.Write("storage/ImageTargets/Tovix.dat", Dat);
         using var w = s.World();
         new GameObject("Starter").AddComponent<ObbExtractor>();
-        Assert.True(w.StepUntil(() => SceneManager.Of(w.World).ActiveScene == "loading", 120));
+        Assert.True(w.Pump(() => SceneManager.Of(w.World).ActiveScene == "loading"));
         Assert.Equal(Dat, File.ReadAllBytes(Target(s, "Tovix.dat")));
         Assert.Equal(0, w.Log.Count("File successfully saved at: " + s.Storage + "/ImageTargets/Tovix.dat"));
         Assert.Equal(1, w.Log.Count("File successfully saved at: " + s.Storage + "/ImageTargets/Tovix.xml"));

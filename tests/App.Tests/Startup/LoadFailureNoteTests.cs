@@ -31,7 +31,7 @@ public class LoadFailureNoteTests
         w.World.Content = StartupRoad.LoadCatalog(w.World, address, new AppPaths(s.Root));
         SceneManager.Of(w.World).PackageScenes = Path.Combine(Scratch.RepoRoot, "package", "scenes");
         Assert.True(SceneManager.Of(w.World).LoadScene("loading"));
-        Assert.True(ContentServer.Pump(w, () => w.Log.Contains("has not been found")));
+        Assert.True(w.Pump(() => w.Log.Contains("has not been found")));
         w.Step(2);
         Assert.StartsWith("The content server cannot be reached (catalog.json).", w.World.FindByName("Info")!.GetComponent<Text>()!.text);
     }
@@ -48,7 +48,7 @@ public class LoadFailureNoteTests
         w.World.Content = HttpProvider.LoadCatalog(server.BaseUrl, content.Cache, out _);
         SceneManager.Of(w.World).PackageScenes = Path.Combine(Scratch.RepoRoot, "package", "scenes");
         Assert.True(SceneManager.Of(w.World).LoadScene("loading"));
-        Assert.True(ContentServer.Pump(w, () => w.Log.Contains("FAILED")));
+        Assert.True(w.Pump(() => w.Log.Contains("FAILED")));
         w.Step(2);
         Assert.False(w.World.FindByName("Progress") is not null);
         var info = w.World.FindByName("Info")!.GetComponent<Text>()!.text;

@@ -40,7 +40,7 @@ public class LoadingBarTests
         using var w = Open(s, content, overHttp);
 
         var filled = new List<float>();
-        Assert.True(ContentServer.Pump(w, () =>
+        Assert.True(w.Pump(() =>
         {
             if (Filled(w) is { } f) filled.Add(f);
             return w.World.FindByName("StartCanvas") is not null;
@@ -62,7 +62,7 @@ public class LoadingBarTests
         content.Server.Hang("scenes/MainScene.json");
         using var w = Open(s, content, overHttp: true);
 
-        Assert.True(ContentServer.Pump(w, () => Filled(w) > 0f, seconds: 5));
+        Assert.True(w.Pump(() => Filled(w) > 0f, seconds: 5));
         w.Step(5);
         Assert.InRange(Filled(w)!.Value, 0.01f, 0.99f);
         Assert.Null(w.World.FindByName("StartCanvas"));

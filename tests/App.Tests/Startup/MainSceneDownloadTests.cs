@@ -46,7 +46,7 @@ public class MainSceneDownloadTests
         {
             Assert.Null(content.Attach(w));
             var (_, watch) = Loader();
-            Assert.True(ContentServer.Pump(w, () => w.World.FindByName("MainMarker") is not null));
+            Assert.True(w.Pump(() => w.World.FindByName("MainMarker") is not null));
             Assert.Equal("MainScene", SceneManager.Of(w.World).ActiveScene);
             Assert.Equal(1, watch.success);
             Assert.Equal(0, watch.failed);
@@ -63,7 +63,7 @@ public class MainSceneDownloadTests
         {
             content.Attach(w);
             Loader();
-            Assert.True(ContentServer.Pump(w, () => w.World.FindByName("MainMarker") is not null));
+            Assert.True(w.Pump(() => w.World.FindByName("MainMarker") is not null));
         }
         Assert.Equal(1, content.Server.Hits("data/payload.bin"));
         Assert.Equal(1, content.Server.Hits("scenes/MainScene.json"));
@@ -104,7 +104,7 @@ public class MainSceneDownloadTests
         if (fault == Fault.Corrupted) content.Server.Serve("data/payload.bin", new byte[400_000]);
         else content.Server.Dispose();
         var (_, watch) = Loader();
-        Assert.True(ContentServer.Pump(w, () => watch.failed > 0));
+        Assert.True(w.Pump(() => watch.failed > 0));
         w.Step(3);
         Assert.Equal(1, watch.failed);
         Assert.Equal(0, watch.success);
@@ -141,7 +141,7 @@ public class MainSceneDownloadTests
         using var w = s.World();
         Assert.Null(content.Attach(w));
         var handle = w.World.Content!.FetchAsync("data/payload.bin");
-        Assert.True(ContentServer.Pump(w, () => handle.IsDone));
+        Assert.True(w.Pump(() => handle.IsDone));
         Assert.Equal(fetched ? HandleStatus.Succeeded : HandleStatus.Failed, handle.Status);
         // The client's own quick reconnects give up within the burst; the provider's later tries outlast it.
         if (fetched) Assert.Equal(drops + 1, content.Server.Hits("data/payload.bin"));
@@ -160,7 +160,7 @@ public class MainSceneDownloadTests
         var hasty = new HttpProvider(content.Server.BaseUrl, content.Cache, TimeSpan.FromMilliseconds(300));
         w.World.Content = new ContentCatalog(w.World.Content!.Entries, hasty);
         var handle = w.World.Content.FetchAsync("data/payload.bin");
-        Assert.True(ContentServer.Pump(w, () => handle.IsDone));
+        Assert.True(w.Pump(() => handle.IsDone));
         Assert.Equal(HandleStatus.Failed, handle.Status);
         Assert.Contains("timed out", handle.Error);
     }
@@ -236,6 +236,6 @@ public class MainSceneDownloadTests
         Assert.False(loader.IsLoading);
         loader.ToggleLoading();
         Assert.True(loader.IsLoading);
-        Assert.True(ContentServer.Pump(w, () => w.World.FindByName("MainMarker") is not null));
+        Assert.True(w.Pump(() => w.World.FindByName("MainMarker") is not null));
     }
 }

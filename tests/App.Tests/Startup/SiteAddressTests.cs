@@ -31,7 +31,7 @@ public class SiteAddressTests
         var opened = new List<string>();
         DeviceServices.Of(w.World).UrlOpener = opened.Add;
         Assert.True(AppHost.Start(w.World, options));
-        Assert.True(ContentServer.Pump(w, () => w.World.FindByName("StartCanvas") is not null));
+        Assert.True(w.Pump(() => w.World.FindByName("StartCanvas") is not null));
         w.Step(2);
         var canvas = w.World.FindByName("StartCanvas")!.Transform;
         foreach (var button in new[] { "AgreementScreen/AcceptButton", "StartScreen/StartPage/HelpButton", "StartScreen/HelpPage/SiteButton" })

@@ -35,7 +35,7 @@ public class StartupRoadTests
         StartupRoad.Configure(w.World, overHttp ? content.Server.BaseUrl : null, null);
         Assert.True(SceneManager.Of(w.World).LoadScene(StartupRoad.FirstScene));
         string shown = "";
-        Assert.True(ContentServer.Pump(w, () =>
+        Assert.True(w.Pump(() =>
         {
             if (w.World.FindByName("Percent")?.GetComponent<Text>() is { GameObject.ActiveInHierarchy: true } percent) shown = percent.text;
             return w.World.FindByName("StartCanvas") is not null;
@@ -93,7 +93,7 @@ public class StartupRoadTests
         content.Attach(w);
         StartupRoad.Configure(w.World, content.Server.BaseUrl, null);
         SceneManager.Of(w.World).LoadScene(StartupRoad.FirstScene);
-        Assert.True(ContentServer.Pump(w, () => w.World.FindByName("Info")?.GetComponent<Text>()?.text.Length > 0));
+        Assert.True(w.Pump(() => w.World.FindByName("Info")?.GetComponent<Text>()?.text.Length > 0));
         w.Step(5);
         Assert.StartsWith("The content server does not have the app's main scene.", w.World.FindByName("Info")!.GetComponent<Text>()!.text);
         Assert.True(w.Log.Contains("Asset location for MainScene has not been found!"));
