@@ -35,15 +35,26 @@ public abstract class EclipseGame : FinishAtDisable
         if (RotatePlanetStop) StopPlanet();
     }
 
-    private RotateEarthMoon?[] Bodies => new[] { Earth, Moon, Spot, Spotlight };
+    // Filled from the fields at every step (a page may change them while it runs), without new arrays each step.
+    private readonly RotateEarthMoon?[] bodies = new RotateEarthMoon?[4];
+    private readonly float[] spinTargets = new float[4], orbitTargets = new float[4];
+
+    private RotateEarthMoon?[] Bodies
+    {
+        get
+        {
+            (bodies[0], bodies[1], bodies[2], bodies[3]) = (Earth, Moon, Spot, Spotlight);
+            return bodies;
+        }
+    }
 
     public void StartPlanet()
     {
         timerStop -= Time.FixedDeltaTime;
-        EclipseModel.SpinUp(Bodies,
-            new[] { EarthSpeedRotation, MoonSpeedRotation, SpotSpeedRotation, SpotlightSpeedRotation },
-            new[] { EarthGlobalPlanetRotation, MoonGlobalPlanetRotation, SpotGlobalPlanetRotation, SpotlightGlobalPlanetRotation },
-            Time.FixedDeltaTime);
+        (spinTargets[0], spinTargets[1], spinTargets[2], spinTargets[3]) = (EarthSpeedRotation, MoonSpeedRotation, SpotSpeedRotation, SpotlightSpeedRotation);
+        (orbitTargets[0], orbitTargets[1], orbitTargets[2], orbitTargets[3]) =
+            (EarthGlobalPlanetRotation, MoonGlobalPlanetRotation, SpotGlobalPlanetRotation, SpotlightGlobalPlanetRotation);
+        EclipseModel.SpinUp(Bodies, spinTargets, orbitTargets, Time.FixedDeltaTime);
     }
 
     public void StopPlanet()
