@@ -579,7 +579,9 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     // As bound (the count changes with the shapes, not with the field).
     private static bool BoundNotSolid(Collider c) => c.key.trigger || c is CharacterController;
 
-    protected internal override void SceneCleared()
+    // Before the objects go, so that their colliders and bodies find nothing to take out one by one; what the clear's
+    // own hooks make afterwards joins a fresh world.
+    protected internal override void SceneClearing()
     {
         foreach (var c in colliders)
         {

@@ -189,7 +189,11 @@ public sealed class RoutineRunner
     internal void CancelInvoke(Behaviour owner, string? methodName) =>
         invokes.RemoveAll(i => i.Owner == owner && (methodName is null || i.Method == methodName));
 
-    internal void CancelInvokesOf(GameObject go) => invokes.RemoveAll(i => i.Owner.GameObject == go);
+    internal void CancelInvokesOf(GameObject go)
+    {
+        // Asked for every object destroyed, and most have no invokes: no closure made for nothing.
+        if (invokes.Count > 0) invokes.RemoveAll(i => i.Owner.GameObject == go);
+    }
 
     internal bool IsInvoking(Behaviour owner, string methodName) =>
         invokes.Exists(i => i.Owner == owner && i.Method == methodName);

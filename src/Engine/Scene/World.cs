@@ -348,9 +348,45 @@ public sealed class World : IDisposable
     /// <summary>An object's effective activity changed; its subtree (the parts active in themselves) follows.</summary>
     internal void HierarchyActivationChanged(GameObject go, bool active)
     {
-        var affected = new List<Component>();
-        foreach (var o in SubtreeActiveSelf(go))
-            affected.AddRange(o.Components);
+        // A hook may switch other objects on or off, which comes back here: each call takes a list of its own from a
+        // small pool, so a scene taken down object by object makes none.
+        var affected = activationLists.Count > 0 ? activationLists.Pop() : new List<Component>();
+        try
+        {
+            CollectSubtreeActiveSelf(go, affected);
+            ActivationChanged(affected, active);
+        }
+        finally
+        {
+            affected.Clear();
+            activationLists.Push(affected);
+        }
+    }
+
+    private readonly Stack<List<Component>> activationLists = new();
+    private readonly Stack<GameObject> subtreeStack = new();
+
+    /// <summary>The components of the object and of its descendants active in themselves, depth first.</summary>
+    private void CollectSubtreeActiveSelf(GameObject go, List<Component> into)
+    {
+        // No hook runs during the walk, so one stack serves every call.
+        var stack = subtreeStack;
+        stack.Push(go);
+        while (stack.Count > 0)
+        {
+            var o = stack.Pop();
+            into.AddRange(o.Components);
+            var t = o.Transform;
+            for (int i = t.ChildCount - 1; i >= 0; i--)
+            {
+                var c = t.GetChild(i).GameObject;
+                if (c.ActiveSelf && !c.destroyed) stack.Push(c);
+            }
+        }
+    }
+
+    private void ActivationChanged(List<Component> affected, bool active)
+    {
         foreach (var c in affected)
         {
             if (c.destroyed) continue;
@@ -362,23 +398,6 @@ public sealed class World : IDisposable
             {
                 if (c.Enabled && (c is not Behaviour bb || bb.awoken)) ComponentBecameInactive(c);
                 if (c is Behaviour b) Routines.StopAll(b);
-            }
-        }
-    }
-
-    private static IEnumerable<GameObject> SubtreeActiveSelf(GameObject go)
-    {
-        var stack = new Stack<GameObject>();
-        stack.Push(go);
-        while (stack.Count > 0)
-        {
-            var o = stack.Pop();
-            yield return o;
-            var t = o.Transform;
-            for (int i = t.ChildCount - 1; i >= 0; i--)
-            {
-                var c = t.GetChild(i).GameObject;
-                if (c.ActiveSelf && !c.destroyed) stack.Push(c);
             }
         }
     }
@@ -561,7 +580,9 @@ public sealed class World : IDisposable
     /// <summary>Destroys every object of the scene at once and resets the systems (a scene change or a test reset).</summary>
     public void ClearScene()
     {
-        foreach (var r in roots.ToArray()) Destroy(r);
+        foreach (var s in systems) s.SceneClearing();
+        // Straight into the queue: the roots are distinct, and the queue's set only guards against asking twice.
+        destroyQueue.AddRange(roots);
         clearingScene = true;
         try { ProcessDestroyQueue(); }
         finally { clearingScene = false; }

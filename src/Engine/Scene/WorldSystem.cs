@@ -29,6 +29,12 @@ public abstract class WorldSystem
     /// <summary>After drawing, before destroy requests take effect.</summary>
     protected internal virtual void FrameEnd() { }
 
+    /// <summary>
+    /// The whole scene is about to be destroyed (scene load or world reset): a system can let go of it all at once here,
+    /// so its objects' removal hooks find nothing left to take apart one by one.
+    /// </summary>
+    protected internal virtual void SceneClearing() { }
+
     /// <summary>The scene was cleared (scene load or world reset): drop per-scene state.</summary>
     protected internal virtual void SceneCleared() { }
 }

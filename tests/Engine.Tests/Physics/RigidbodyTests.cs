@@ -104,6 +104,28 @@ public class RigidbodyTests
         Assert.InRange(again.Transform.Position.Y, 0.45f, 0.52f);
     }
 
+    // A leaving object's hook that puts something down (a crater where a tank stood) while the scene is cleared.
+    private sealed class LeavesAFloor : Behaviour
+    {
+        protected override void OnDestroy() => Floor();
+    }
+
+    [Fact]
+    public void What_a_clearing_hook_makes_stands_in_the_physics_after_the_clear()
+    {
+        using var w = NewWorld();
+        Box("Crate", new Vector3(0f, 1f, 0f)).AddComponent<LeavesAFloor>();
+        w.Step(3);
+        w.World.ClearScene();
+        w.Step();
+
+        Assert.True(Physics.Raycast(new Vector3(0f, 5f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal("Floor", hit.collider!.Name);
+        var crate = Box("Crate", new Vector3(0f, 3f, 0f));
+        w.StepSecondsOf(1.5f);
+        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.52f);
+    }
+
     [Theory]
     [InlineData("gravity off")]
     [InlineData("kinematic")]
