@@ -23,7 +23,9 @@ public sealed class World : IDisposable
 
     private readonly List<GameObject> roots = new();
     private readonly List<WorldSystem> systems = new();
-    private readonly Dictionary<Type, WorldSystem> systemsByType = new();
+    // By a number each system type is given on first use: every collider, renderer and facade call asks for a system,
+    // and an array index costs less than a look-up keyed on the type.
+    private WorldSystem?[] systemsBySlot = new WorldSystem?[16];
     private readonly HookList updaters = new(), lateUpdaters = new(), fixedUpdaters = new(), guiHooks = new();
     private readonly Queue<Behaviour> startQueue = new();
     private readonly List<EngineObject> destroyQueue = new();
@@ -132,19 +134,33 @@ public sealed class World : IDisposable
 
     // Systems ---------------------------------------------------------------------------------------
 
-    public T GetSystem<T>() where T : WorldSystem, new()
+    public T GetSystem<T>() where T : WorldSystem, new() => FindSystem<T>() ?? AddSystem<T>();
+
+    private T AddSystem<T>() where T : WorldSystem, new()
     {
-        if (systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
         var sys = new T { World = this };
-        systemsByType[typeof(T)] = sys;
+        int slot = SystemSlot<T>.Index;
+        if (slot >= systemsBySlot.Length) Array.Resize(ref systemsBySlot, Math.Max(slot + 1, systemsBySlot.Length * 2));
+        systemsBySlot[slot] = sys;
         int i = 0;
         while (i < systems.Count && systems[i].Order <= sys.Order) i++;
         systems.Insert(i, sys);
         return sys;
     }
 
-    public T? FindSystem<T>() where T : WorldSystem =>
-        systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? FindSystem<T>() where T : WorldSystem
+    {
+        int slot = SystemSlot<T>.Index;
+        var bySlot = systemsBySlot;
+        return slot < bySlot.Length ? (T?)bySlot[slot] : null;
+    }
+
+    private static int systemSlots;
+
+    private static class SystemSlot<T> where T : WorldSystem
+    {
+        public static readonly int Index = Interlocked.Increment(ref systemSlots) - 1;
+    }
 
     public IReadOnlyList<WorldSystem> Systems => systems;
 
