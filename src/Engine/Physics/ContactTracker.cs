@@ -405,7 +405,7 @@ internal sealed class ContactTracker
     {
         var list = go.Components;
         for (int i = 0; i < list.Count; i++)
-            if (list[i] is Behaviour b && ContactHooks.Hears(b)) return true;
+            if (list[i].asBehaviour is { } b && ContactHooks.Hears(b)) return true;
         return false;
     }
 
@@ -424,7 +424,7 @@ internal sealed class ContactTracker
         {
             var list = go.Components;
             for (int i = 0; i < list.Count; i++)
-                if (list[i] is Behaviour b && !b.destroyed) receivers.Add(b);
+                if (list[i].asBehaviour is { } b && !b.destroyed) receivers.Add(b);
         }
     }
 }

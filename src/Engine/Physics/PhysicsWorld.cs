@@ -280,7 +280,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         if (c.host == host && c.key.Near(key)) return;
         contacts.WakeTouching(c);
         Unbind(c);
-        c.BuildShapes(offset, rotation, t.LossyScale, c.shapes);
+        c.BuildShapes(offset, rotation, key.scale, c.shapes);
         foreach (var s in c.shapes)
         {
             host.AddShape(s, MassInertiaUpdateMode.Preserve);

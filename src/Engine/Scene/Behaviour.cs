@@ -25,6 +25,8 @@ public abstract class Behaviour : Component
     internal bool startQueued;
     internal HookMask hooks;
 
+    protected Behaviour() => asBehaviour = this;
+
     protected virtual void Awake() { }
     protected virtual void OnEnable() { }
     protected virtual void Start() { }

@@ -9,6 +9,8 @@ public abstract class Component : EngineObject
     private GameObject? gameObject;
     private bool enabled = true;
     internal long sequence;
+    // Asked of every component that comes or goes: a field read costs less than a type test up the class chain.
+    internal Behaviour? asBehaviour;
 
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
     public Transform Transform => GameObject.Transform;

@@ -308,7 +308,7 @@ public sealed class World : IDisposable
     internal void ComponentAdded(Component c)
     {
         ComponentsVersion++;
-        CallEngineHook(c, static x => x.OnAttached());
+        CallEngineHook<AttachedHook>(c);
         if (c.GameObject.ActiveInHierarchy) ObjectActivated(c);
     }
 
@@ -316,7 +316,7 @@ public sealed class World : IDisposable
     private void ObjectActivated(Component c)
     {
         if (c.destroyed) return;
-        if (c is Behaviour b && !b.awoken)
+        if (c.asBehaviour is { } b && !b.awoken)
         {
             b.awoken = true;
             CallHook(b, static x => x.RaiseAwake());
@@ -327,8 +327,8 @@ public sealed class World : IDisposable
 
     internal void ComponentBecameActive(Component c)
     {
-        CallEngineHook(c, static x => x.OnBecameActive());
-        if (c is not Behaviour b) return;
+        CallEngineHook<BecameActiveHook>(c);
+        if (c.asBehaviour is not { } b) return;
         b.hooks = HookScan.For(b.GetType());
         if ((b.hooks & HookMask.Update) != 0) updaters.Add(b);
         if ((b.hooks & HookMask.LateUpdate) != 0) lateUpdaters.Add(b);
@@ -344,7 +344,7 @@ public sealed class World : IDisposable
 
     internal void ComponentBecameInactive(Component c)
     {
-        if (c is Behaviour b)
+        if (c.asBehaviour is { } b)
         {
             updaters.Remove(b);
             lateUpdaters.Remove(b);
@@ -352,12 +352,19 @@ public sealed class World : IDisposable
             guiHooks.Remove(b);
             CallHook(b, static x => x.RaiseOnDisable());
         }
-        CallEngineHook(c, static x => x.OnBecameInactive());
+        CallEngineHook<BecameInactiveHook>(c);
     }
 
-    private void CallEngineHook(Component c, Action<Component> hook)
+    // As types, like the frame hooks: each component that comes or goes passes through here, and the call is inlined.
+    private interface IEngineHook { void Call(Component c); }
+    private readonly struct AttachedHook : IEngineHook { public void Call(Component c) => c.OnAttached(); }
+    private readonly struct BecameActiveHook : IEngineHook { public void Call(Component c) => c.OnBecameActive(); }
+    private readonly struct BecameInactiveHook : IEngineHook { public void Call(Component c) => c.OnBecameInactive(); }
+    private readonly struct RemovedHook : IEngineHook { public void Call(Component c) => c.OnRemoved(); }
+
+    private void CallEngineHook<THook>(Component c) where THook : struct, IEngineHook
     {
-        try { hook(c); }
+        try { default(THook).Call(c); }
         catch (Exception e) { Log.Exception(e, c.ToString()); }
     }
 
@@ -412,8 +419,8 @@ public sealed class World : IDisposable
             }
             else
             {
-                if (c.Enabled && (c is not Behaviour bb || bb.awoken)) ComponentBecameInactive(c);
-                if (c is Behaviour b) Routines.StopAll(b);
+                if (c.Enabled && (c.asBehaviour is not { } bb || bb.awoken)) ComponentBecameInactive(c);
+                if (c.asBehaviour is { } b) Routines.StopAll(b);
             }
         }
     }
@@ -432,7 +439,7 @@ public sealed class World : IDisposable
         else parent.AttachChildSilently(root.Transform);
         foreach (var go in all)
             foreach (var c in go.Components.ToArray())
-                CallEngineHook(c, static x => x.OnAttached());
+                CallEngineHook<AttachedHook>(c);
         if (!root.ActiveInHierarchy) return;
         foreach (var go in all)
         {
@@ -561,12 +568,12 @@ public sealed class World : IDisposable
             components.AddRange(o.Components);
             foreach (var c in components)
             {
-                if (c is Behaviour b)
+                if (c.asBehaviour is { } b)
                 {
                     Routines.StopAll(b);
                     if (b.awoken) CallHook(b, static x => x.RaiseOnDestroy());
                 }
-                CallEngineHook(c, static x => x.OnRemoved());
+                CallEngineHook<RemovedHook>(c);
                 c.destroyed = true;
             }
             Routines.CancelInvokesOf(o);
@@ -580,14 +587,14 @@ public sealed class World : IDisposable
 
     private void DestroyComponentNow(Component c)
     {
-        if (c.IsActiveAndEnabled && (c is not Behaviour bb || bb.awoken)) ComponentBecameInactive(c);
-        if (c is Behaviour b)
+        if (c.IsActiveAndEnabled && (c.asBehaviour is not { } bb || bb.awoken)) ComponentBecameInactive(c);
+        if (c.asBehaviour is { } b)
         {
             Routines.StopAll(b);
             Routines.CancelInvoke(b, null);
             if (b.awoken) CallHook(b, static x => x.RaiseOnDestroy());
         }
-        CallEngineHook(c, static x => x.OnRemoved());
+        CallEngineHook<RemovedHook>(c);
         c.destroyed = true;
         c.GameObject.RemoveComponentEntry(c);
         ComponentsVersion++;
