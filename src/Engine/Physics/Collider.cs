@@ -70,10 +70,16 @@ public abstract class Collider : Component
 
     internal Rigidbody? FindBody()
     {
+        // A plain loop on the sealed type: asked for every collider that binds, and cheaper than the generic look-up.
         for (var t = GameObject.Transform; t is not null; t = t.Parent)
         {
-            var rb = t.GameObject.GetComponent<Rigidbody>();
-            if (rb is not null && rb.IsActiveAndEnabled) return rb;
+            var list = t.GameObject.Components;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is not Rigidbody rb || rb.destroyed) continue;
+                if (rb.IsActiveAndEnabled) return rb;
+                break;
+            }
         }
         return null;
     }
