@@ -73,7 +73,7 @@ public abstract class Collider : Component
         // A plain loop on the sealed type: asked for every collider that binds, and cheaper than the generic look-up.
         for (var t = GameObject.Transform; t is not null; t = t.Parent)
         {
-            var list = t.GameObject.Components;
+            var list = t.GameObject.ComponentList;
             for (int i = 0; i < list.Count; i++)
             {
                 if (list[i] is not Rigidbody rb || rb.destroyed) continue;

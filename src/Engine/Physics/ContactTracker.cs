@@ -403,7 +403,7 @@ internal sealed class ContactTracker
 
     private static bool Hears(GameObject go)
     {
-        var list = go.Components;
+        var list = go.ComponentList;
         for (int i = 0; i < list.Count; i++)
             if (list[i].asBehaviour is { } b && ContactHooks.Hears(b)) return true;
         return false;
@@ -422,7 +422,7 @@ internal sealed class ContactTracker
 
         void Add(GameObject go)
         {
-            var list = go.Components;
+            var list = go.ComponentList;
             for (int i = 0; i < list.Count; i++)
                 if (list[i].asBehaviour is { } b && !b.destroyed) receivers.Add(b);
         }

@@ -147,7 +147,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     private bool QueueColliders(Transform t)
     {
         bool any = false;
-        var list = t.GameObject.Components;
+        var list = t.GameObject.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is not Collider c || c.system != this) continue;
@@ -251,9 +251,19 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
                 DropOwnHost(c);
             }
             host = rb.body!;
-            var inv = Quaternion.Inverse(rb.Transform.Rotation);
-            offset = Vector3.Transform(t.Position - rb.Transform.Position, inv);
-            rotation = Quaternion.Normalize(inv * t.Rotation);
+            if (t == rb.ownTransform)
+            {
+                // On the body's own object (the usual case) the shape sits at the body's origin exactly: no rounding
+                // from the inverse, so no needless offset shape for a body that happens to be turned.
+                offset = Vector3.Zero;
+                rotation = Quaternion.Identity;
+            }
+            else
+            {
+                var inv = Quaternion.Inverse(rb.Transform.Rotation);
+                offset = Vector3.Transform(t.Position - rb.Transform.Position, inv);
+                rotation = Quaternion.Normalize(inv * t.Rotation);
+            }
         }
         else
         {

@@ -95,6 +95,9 @@ public sealed class GameObject : EngineObject
 
     public IReadOnlyList<Component> Components => components;
 
+    // The list itself for the engine's own walks: through the read-only interface each count and item is a dispatched call.
+    internal List<Component> ComponentList => components;
+
     public bool CompareTag(string tag) => Tag == tag;
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());

@@ -398,7 +398,7 @@ public sealed class World : IDisposable
         while (stack.Count > 0)
         {
             var o = stack.Pop();
-            into.AddRange(o.Components);
+            into.AddRange(o.ComponentList);
             var t = o.Transform;
             for (int i = t.ChildCount - 1; i >= 0; i--)
             {
@@ -565,7 +565,7 @@ public sealed class World : IDisposable
             var o = t.GameObject;
             var components = destroyComponents;
             components.Clear();
-            components.AddRange(o.Components);
+            components.AddRange(o.ComponentList);
             foreach (var c in components)
             {
                 if (c.asBehaviour is { } b)

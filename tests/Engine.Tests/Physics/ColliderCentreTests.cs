@@ -6,6 +6,22 @@ namespace LivePages.Engine.Tests;
 public class ColliderCentreTests
 {
     [Theory]
+    [InlineData(0f)]
+    [InlineData(30f)]
+    [InlineData(123.4f)]
+    public void A_collider_on_its_turned_body_sits_at_the_body_origin_without_an_offset_shape(float degrees)
+    {
+        using var w = PhysicsFixture.NewWorld();
+        var go = new GameObject("Crate");
+        go.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(degrees * MathF.PI / 180f, 0.3f, -0.2f);
+        var box = go.AddComponent<BoxCollider>();
+        go.AddComponent<Rigidbody>().useGravity = false;
+        w.Step();
+
+        Assert.IsType<Jitter2.Collision.Shapes.BoxShape>(Assert.Single(box.shapes));
+    }
+
+    [Theory]
     [InlineData("box", false)]
     [InlineData("box", true)]
     [InlineData("sphere", false)]
