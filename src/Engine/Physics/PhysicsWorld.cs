@@ -108,7 +108,9 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         // Drag is ours (per second); Jitter's per-step damping would make it depend on the step.
         body.Damping = (0f, 0f);
         body.Position = t.Position.ToJ();
-        body.Orientation = t.Rotation.ToJ();
+        // A new solver body is unturned; each pose write moves it in the solver again.
+        var rotation = t.Rotation;
+        if (rotation != Quaternion.Identity) body.Orientation = rotation.ToJ();
         rb.body = body;
         rb.settingsApplied = false;
         rb.massDirty = true;
