@@ -20,10 +20,10 @@ internal sealed class RaylibSceneDrawer : IDisposable
     private readonly RaylibStaticBatches batches;
     private readonly int locLit, locAmbient, locLightCount, locLightVec, locLightColor, locTiling;
     private readonly int locOverlayOn, locOverlayTiling, locNightOn, locNightTiling, locSun, locFlowOn, locFlow, locFlowDir;
-    private readonly List<(float distance, MeshRenderer renderer, int part, SurfaceLook look)> transparent = new();
+    private readonly List<(float distance, MeshRenderer renderer, int part, int detail, SurfaceLook look)> transparent = new();
     private readonly List<(float distance, RMesh mesh, Matrix4x4 pose, SurfaceLook look)> solid = new();
     private readonly List<ParticleSystem> particles = new();
-    private readonly List<(Renderer renderer, int part, SurfaceLook look)> afterDesk = new();
+    private readonly List<(Renderer renderer, int part, int detail, SurfaceLook look)> afterDesk = new();
     private readonly List<DeskQuad> deskQuads = new();
     private readonly RShader background;
 
@@ -125,6 +125,7 @@ internal sealed class RaylibSceneDrawer : IDisposable
         afterDesk.Clear();
         solid.Clear();
         var eye = cam.Transform.Position;
+        var span = new ScreenSpan(cam, GetScreenHeight());
         foreach (var b in render.Batches)
         {
             if (!b.IsActiveAndEnabled) continue;
@@ -140,19 +141,21 @@ internal sealed class RaylibSceneDrawer : IDisposable
             switch (r)
             {
                 case MeshRenderer { drawnByBatch: false } mr when mr.mesh is not null:
-                    var parts = meshes.Get(mr.mesh);
+                    // A round primitive small on the screen is drawn with fewer triangles, its outline within a pixel.
+                    int detail = mr.mesh.Primitive is { } round && RaylibMeshes.IsRound(round) ? span.Detail(round, mr.Transform.LocalToWorld) : 0;
+                    var parts = meshes.Get(mr.mesh, detail: detail);
                     for (int i = 0; i < parts.Length; i++)
                     {
                         var look = SurfaceLook.Of(mr.MaterialForPart(i) ?? DefaultMaterial);
                         if (look.Blend != SurfaceBlend.Opaque)
-                            transparent.Add((Vector3.DistanceSquared(eye, mr.Transform.Position), mr, i, look));
+                            transparent.Add((Vector3.DistanceSquared(eye, mr.Transform.Position), mr, i, detail, look));
                         else if (IsSolid(look))
                             solid.Add((Vector3.DistanceSquared(eye, mr.Transform.Position), parts[i].Mesh, Pose(mr, parts[i]), look));
-                        else afterDesk.Add((mr, i, look));
+                        else afterDesk.Add((mr, i, detail, look));
                     }
                     break;
                 case LineRenderer or TrailRenderer:
-                    afterDesk.Add((r, 0, default));
+                    afterDesk.Add((r, 0, 0, default));
                     break;
                 case ParticleSystem ps when ps.particleCount > 0:
                     particles.Add(ps);
@@ -165,12 +168,12 @@ internal sealed class RaylibSceneDrawer : IDisposable
         pass.End();
         if (tracking && !live) DrawDesk(world, cam);
         // What shows the camera image through it: opaque surfaces with see-through pixels, and the ribbons.
-        foreach (var (r, part, look) in afterDesk)
+        foreach (var (r, part, detail, look) in afterDesk)
         {
             switch (r)
             {
                 case MeshRenderer mr:
-                    var p = meshes.Get(mr.mesh!, seeThrough: true)[part];
+                    var p = meshes.Get(mr.mesh!, seeThrough: true, detail)[part];
                     DrawMeshPart(p.Mesh, Pose(mr, p), look);
                     break;
                 case LineRenderer lr:
@@ -194,7 +197,7 @@ internal sealed class RaylibSceneDrawer : IDisposable
             Rlgl.DisableDepthMask();
             foreach (var ps in particles) DrawParticles(rcam, ps);
             transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
-            foreach (var (_, mr, part, look) in transparent)
+            foreach (var (_, mr, part, detail, look) in transparent)
             {
                 bool additive = look.Blend == SurfaceBlend.Additive;
                 if (additive)
@@ -202,7 +205,7 @@ internal sealed class RaylibSceneDrawer : IDisposable
                     pass.End();
                     BeginBlendMode(BlendMode.Additive);
                 }
-                var p = meshes.Get(mr.mesh!, seeThrough: true)[part];
+                var p = meshes.Get(mr.mesh!, seeThrough: true, detail)[part];
                 DrawMeshPart(p.Mesh, Pose(mr, p), look);
                 if (additive)
                 {
