@@ -113,7 +113,7 @@ public class WindowBenchmarks
         }
         rawMade = made.Values.ToArray();
 
-        rawShader = Raylib.LoadShaderFromMemory(RaylibShaders.Vertex, RaylibShaders.Fragment);
+        rawShader = Raylib.LoadShaderFromMemory(RaylibShaders.Vertex, RaylibShaders.Fragment(SurfaceFeatures.Lit));
         rawMaterial = Raylib.LoadMaterialDefault();
         rawMaterial.Shader = rawShader;
         var white = Raylib.GenImageColor(1, 1, RColor.White);
@@ -186,13 +186,13 @@ public class WindowBenchmarks
         Raylib.ClearBackground(rawClear);
         Rlgl.SetClipPlanes(rawNear, rawFar);
         Raylib.BeginMode3D(rawCamera);
-        // The shader's settings for a plain lit surface, once for all meshes (the engine sets them per mesh).
-        int lit = 1, off = 0, lights = 1;
+        // The plain lit program's settings, once for all meshes (the engine sets them per mesh): one directional light.
+        int lights = 1;
         var tiling = new Vector4(1f, 1f, 0f, 0f);
         var ambient = rawAmbient;
-        Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "lit"), &lit, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "ambient"), &ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "lightCount"), &lights, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "directionalCount"), &lights, ShaderUniformDataType.Int);
         Span<Vector4> vec = stackalloc Vector4[RaylibShaders.MaxLights];
         Span<Vector4> col = stackalloc Vector4[RaylibShaders.MaxLights];
         vec[0] = rawLightVec;
@@ -200,9 +200,6 @@ public class WindowBenchmarks
         fixed (Vector4* pv = vec) Raylib.SetShaderValueV(rawShader, Raylib.GetShaderLocation(rawShader, "lightVec"), pv, ShaderUniformDataType.Vec4, RaylibShaders.MaxLights);
         fixed (Vector4* pc = col) Raylib.SetShaderValueV(rawShader, Raylib.GetShaderLocation(rawShader, "lightColor"), pc, ShaderUniformDataType.Vec4, RaylibShaders.MaxLights);
         Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "texTiling"), &tiling, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "overlayOn"), &off, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "nightOn"), &off, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "flowOn"), &off, ShaderUniformDataType.Int);
         for (int i = 0; i < Primitives; i++) Raylib.DrawMesh(rawMeshes[i], rawMaterial, rawPoses[i]);
         Raylib.EndMode3D();
         for (int i = 0; i < UiElements; i++) Raylib.DrawRectangle(15 + i * 60, 635, 50, 50, rawUi);

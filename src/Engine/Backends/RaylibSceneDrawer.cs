@@ -15,11 +15,13 @@ internal sealed class RaylibSceneDrawer : IDisposable
 {
     private readonly RaylibTextures textures;
     private readonly RaylibMeshes meshes;
-    private readonly RShader shader;
+    private readonly Dictionary<SurfaceFeatures, RaylibSurfaceProgram> programs = new();
     private readonly RaylibMeshPass pass;
     private readonly RaylibStaticBatches batches;
-    private readonly int locLit, locAmbient, locLightCount, locLightVec, locLightColor, locTiling;
-    private readonly int locOverlayOn, locOverlayTiling, locNightOn, locNightTiling, locSun, locFlowOn, locFlow, locFlowDir;
+    // The lights of the camera being drawn, directional first; each program takes them when first bound after a change.
+    private readonly Vector4[] lightVec = new Vector4[RaylibShaders.MaxLights], lightColor = new Vector4[RaylibShaders.MaxLights];
+    private int lightCount, directionalCount, lightsVersion;
+    private Vector3 ambient;
     private readonly List<(float distance, MeshRenderer renderer, int part, int detail, SurfaceLook look)> transparent = new();
     private readonly List<(float distance, RMesh mesh, Matrix4x4 pose, SurfaceLook look)> solid = new();
     private readonly List<ParticleSystem> particles = new();
@@ -31,25 +33,25 @@ internal sealed class RaylibSceneDrawer : IDisposable
     {
         this.textures = textures;
         this.meshes = meshes;
-        shader = LoadShaderFromMemory(RaylibShaders.Vertex, RaylibShaders.Fragment);
-        pass = new RaylibMeshPass(shader, () => textures.Uploads + meshes.Uploads);
+        pass = new RaylibMeshPass(() => textures.Uploads + meshes.Uploads);
         batches = new RaylibStaticBatches(meshes, IsSolid);
         background = LoadShaderFromMemory(RaylibShaders.BackgroundVertex, RaylibShaders.BackgroundFragment);
-        locLit = GetShaderLocation(shader, "lit");
-        locAmbient = GetShaderLocation(shader, "ambient");
-        locLightCount = GetShaderLocation(shader, "lightCount");
-        locLightVec = GetShaderLocation(shader, "lightVec");
-        locLightColor = GetShaderLocation(shader, "lightColor");
-        locTiling = GetShaderLocation(shader, "texTiling");
-        locOverlayOn = GetShaderLocation(shader, "overlayOn");
-        locOverlayTiling = GetShaderLocation(shader, "overlayTiling");
-        locNightOn = GetShaderLocation(shader, "nightOn");
-        locNightTiling = GetShaderLocation(shader, "nightTiling");
-        locSun = GetShaderLocation(shader, "sun");
-        locFlowOn = GetShaderLocation(shader, "flowOn");
-        locFlow = GetShaderLocation(shader, "flow");
-        locFlowDir = GetShaderLocation(shader, "flowDir");
+        // The plain lit and unlit programs now; one with an overlay, a night side or flow when a surface first asks.
+        Program(SurfaceFeatures.Lit);
+        Program(SurfaceFeatures.None);
     }
+
+    private RaylibSurfaceProgram Program(SurfaceFeatures features)
+    {
+        if (!programs.TryGetValue(features, out var program)) programs[features] = program = new RaylibSurfaceProgram(features);
+        return program;
+    }
+
+    private static SurfaceFeatures FeaturesOf(SurfaceLook look) =>
+        (look.Lit ? SurfaceFeatures.Lit : 0)
+        | (look.Overlay is null ? 0 : SurfaceFeatures.Overlay)
+        | (look.Night is not null && look.Sun is not null ? SurfaceFeatures.Night : 0)
+        | (look.Flow is null ? 0 : SurfaceFeatures.Flow);
 
     public void Draw(World world)
     {
@@ -81,11 +83,12 @@ internal sealed class RaylibSceneDrawer : IDisposable
         };
     }
 
-    private unsafe void SetLights(World world, RenderSystem render)
+    /// <summary>The camera's lights (the first <see cref="RaylibShaders.MaxLights"/> that shine), directional ones first.</summary>
+    private void SetLights(World world, RenderSystem render)
     {
-        var ambient = RenderSettings.Ambient(world);
-        var amb = new Vector3(ambient.r, ambient.g, ambient.b);
-        SetShaderValue(shader, locAmbient, &amb, ShaderUniformDataType.Vec3);
+        var amb = RenderSettings.Ambient(world);
+        ambient = new Vector3(amb.r, amb.g, amb.b);
+        Span<bool> point = stackalloc bool[RaylibShaders.MaxLights];
         Span<Vector4> vec = stackalloc Vector4[RaylibShaders.MaxLights];
         Span<Vector4> col = stackalloc Vector4[RaylibShaders.MaxLights];
         int n = 0;
@@ -94,7 +97,8 @@ internal sealed class RaylibSceneDrawer : IDisposable
             if (n == RaylibShaders.MaxLights) break;
             if (!l.IsActiveAndEnabled || l.intensity <= 0f) continue;
             var c = l.color * l.intensity;
-            if (l.type == LightType.Directional)
+            point[n] = l.type != LightType.Directional;
+            if (!point[n])
             {
                 var d = RaylibConvert.Point(Vector3.Normalize(l.Transform.Forward));
                 vec[n] = new Vector4(d, 0f);
@@ -107,9 +111,37 @@ internal sealed class RaylibSceneDrawer : IDisposable
             }
             n++;
         }
-        SetShaderValue(shader, locLightCount, &n, ShaderUniformDataType.Int);
-        fixed (Vector4* pv = vec) SetShaderValueV(shader, locLightVec, pv, ShaderUniformDataType.Vec4, RaylibShaders.MaxLights);
-        fixed (Vector4* pc = col) SetShaderValueV(shader, locLightColor, pc, ShaderUniformDataType.Vec4, RaylibShaders.MaxLights);
+        lightCount = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = 0; i < n; i++)
+                if (point[i] == (round == 1))
+                {
+                    lightVec[lightCount] = vec[i];
+                    lightColor[lightCount++] = col[i];
+                }
+            if (round == 0) directionalCount = lightCount;
+        }
+        lightsVersion++;
+    }
+
+    /// <summary>Binds the program for the surface, giving it the camera's lights if it has not got them yet.</summary>
+    private unsafe RaylibSurfaceProgram Use(SurfaceLook look)
+    {
+        var program = Program(FeaturesOf(look));
+        pass.Begin(program);
+        if (program.LightsSeen != lightsVersion && program.LightCount >= 0)
+        {
+            var amb = ambient;
+            int count = lightCount, directional = directionalCount;
+            Rlgl.SetUniform(program.Ambient, &amb, (int)ShaderUniformDataType.Vec3, 1);
+            Rlgl.SetUniform(program.LightCount, &count, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.SetUniform(program.DirectionalCount, &directional, (int)ShaderUniformDataType.Int, 1);
+            fixed (Vector4* v = lightVec) Rlgl.SetUniform(program.LightVec, v, (int)ShaderUniformDataType.Vec4, RaylibShaders.MaxLights);
+            fixed (Vector4* c = lightColor) Rlgl.SetUniform(program.LightColor, c, (int)ShaderUniformDataType.Vec4, RaylibShaders.MaxLights);
+        }
+        program.LightsSeen = lightsVersion;
+        return program;
     }
 
     private void DrawCamera(World world, RenderSystem render, Camera cam)
@@ -318,29 +350,23 @@ internal sealed class RaylibSceneDrawer : IDisposable
 
     private void DrawMeshPart(RMesh mesh, Matrix4x4 pose, SurfaceLook look)
     {
-        pass.Begin();
-        pass.Set(locLit, look.Lit ? 1 : 0);
-        pass.Set(locTiling, Tiling(look.Main));
-        pass.Set(locOverlayOn, look.Overlay is null ? 0 : 1);
+        var program = Use(look);
+        pass.Set(program.Tiling, Tiling(look.Main));
         if (look.Overlay is { } overlay)
         {
-            pass.Set(locOverlayTiling, Tiling(overlay));
+            pass.Set(program.OverlayTiling, Tiling(overlay));
             pass.Bind(1, textures.Get(overlay.Texture));
         }
-        bool night = look.Night is not null && look.Sun is not null;
-        pass.Set(locNightOn, night ? 1 : 0);
-        if (night)
+        if (look.Night is { } night && look.Sun is { } s)
         {
-            pass.Set(locNightTiling, Tiling(look.Night!.Value));
-            var s = look.Sun!.Value;
-            pass.Set(locSun, new Vector4(RaylibConvert.Point(new Vector3(s.X, s.Y, s.Z)), s.W));
-            pass.Bind(2, textures.Get(look.Night!.Value.Texture));
+            pass.Set(program.NightTiling, Tiling(night));
+            pass.Set(program.Sun, new Vector4(RaylibConvert.Point(new Vector3(s.X, s.Y, s.Z)), s.W));
+            pass.Bind(2, textures.Get(night.Texture));
         }
-        pass.Set(locFlowOn, look.Flow is null ? 0 : 1);
         if (look.Flow is { } flow)
         {
-            pass.Set(locFlow, flow);
-            pass.Set(locFlowDir, look.FlowDirection);
+            pass.Set(program.Flow, flow);
+            pass.Set(program.FlowDir, look.FlowDirection);
         }
         pass.Bind(0, textures.Get(look.Main.Texture));
         pass.Draw(mesh, pose, RaylibConvert.Color(look.Color));
@@ -377,6 +403,6 @@ internal sealed class RaylibSceneDrawer : IDisposable
     {
         batches.Dispose();
         UnloadShader(background);
-        UnloadShader(shader);
+        foreach (var program in programs.Values) program.Dispose();
     }
 }
