@@ -36,9 +36,9 @@ internal sealed class RaylibSceneDrawer : IDisposable
         pass = new RaylibMeshPass(() => textures.Uploads + meshes.Uploads);
         batches = new RaylibStaticBatches(meshes, IsSolid);
         background = LoadShaderFromMemory(RaylibShaders.BackgroundVertex, RaylibShaders.BackgroundFragment);
-        // The plain lit and unlit programs now; one with an overlay, a night side or flow when a surface first asks.
-        Program(SurfaceFeatures.Lit);
-        Program(SurfaceFeatures.None);
+        // The plain programs now; one with an overlay, a night side or flow when a surface first asks for it.
+        foreach (var plain in new[] { SurfaceFeatures.Lit, SurfaceFeatures.None, SurfaceFeatures.Lit | SurfaceFeatures.Textured, SurfaceFeatures.Textured })
+            Program(plain);
     }
 
     private RaylibSurfaceProgram Program(SurfaceFeatures features)
@@ -47,11 +47,16 @@ internal sealed class RaylibSceneDrawer : IDisposable
         return program;
     }
 
-    private static SurfaceFeatures FeaturesOf(SurfaceLook look) =>
-        (look.Lit ? SurfaceFeatures.Lit : 0)
-        | (look.Overlay is null ? 0 : SurfaceFeatures.Overlay)
-        | (look.Night is not null && look.Sun is not null ? SurfaceFeatures.Night : 0)
-        | (look.Flow is null ? 0 : SurfaceFeatures.Flow);
+    private SurfaceFeatures FeaturesOf(SurfaceLook look)
+    {
+        // No main texture, or one that could not be read, draws plain white: nothing to read.
+        bool textured = textures.Get(look.Main.Texture).Id != textures.White.Id;
+        return (look.Lit ? SurfaceFeatures.Lit : 0)
+            | (textured ? SurfaceFeatures.Textured : 0)
+            | (textured && look.Flow is not null ? SurfaceFeatures.Flow : 0)
+            | (look.Overlay is null ? 0 : SurfaceFeatures.Overlay)
+            | (look.Night is not null && look.Sun is not null ? SurfaceFeatures.Night : 0);
+    }
 
     public void Draw(World world)
     {

@@ -4,7 +4,8 @@ namespace LivePages.Engine.Backends;
 /// The GLSL programs every material draws with (see <see cref="SurfaceLook"/>): the main texture (tiled, or
 /// cross-faded along two flow phases) with an overlay laid over by its alpha, times the colour; for lit materials
 /// the scene's ambient colour plus each light's diffuse share; then a night texture on the side turned from the
-/// material's own light. One source, compiled once for each set of <see cref="SurfaceFeatures"/> a surface uses:
+/// material's own light. One source, compiled once for each set of <see cref="SurfaceFeatures"/> a surface uses
+/// (a surface without a main texture reads none: plain white):
 /// software GL runs both sides of every branch for each pixel, so a plain surface would pay for the overlay, the
 /// night side and the flow; with them compiled out it costs what it shows. Transparent and additive materials are
 /// the same programs with blending on.
@@ -36,6 +37,7 @@ internal static class RaylibShaders
     /// <summary>The fragment program for a surface with these features.</summary>
     public static string Fragment(SurfaceFeatures features) => "#version 330\n"
         + (features.HasFlag(SurfaceFeatures.Lit) ? "#define LIT\n" : "")
+        + (features.HasFlag(SurfaceFeatures.Textured) ? "#define TEXTURED\n" : "")
         + (features.HasFlag(SurfaceFeatures.Overlay) ? "#define OVERLAY\n" : "")
         + (features.HasFlag(SurfaceFeatures.Night) ? "#define NIGHT\n" : "")
         + (features.HasFlag(SurfaceFeatures.Flow) ? "#define FLOW\n" : "")
@@ -67,6 +69,7 @@ internal static class RaylibShaders
         out vec4 finalColor;
         vec4 mainColor()
         {
+        #ifdef TEXTURED
             vec2 uv = fragUv * texTiling.xy + texTiling.zw;
         #ifdef FLOW
             vec4 a = texture(texture0, uv + flowDir * flow.x);
@@ -74,6 +77,9 @@ internal static class RaylibShaders
             return mix(a, b, clamp(abs(flow.z - flow.x) / flow.z, 0.0, 1.0));
         #else
             return texture(texture0, uv);
+        #endif
+        #else
+            return vec4(1.0);
         #endif
         }
         void main()

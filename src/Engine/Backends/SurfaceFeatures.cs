@@ -9,4 +9,6 @@ internal enum SurfaceFeatures
     Overlay = 2,
     Night = 4,
     Flow = 8,
+    /// <summary>A main texture to read (without one a surface is its colour; flowing needs one).</summary>
+    Textured = 16,
 }
