@@ -17,6 +17,11 @@ public static class PlayFrameRounds
 {
     public const int FramesPerSide = 20;
     private const int SettleFrames = 20;
+    // Rounds of each page run first and not kept, and before the first page's as many as fill some seconds: the first
+    // page measured otherwise ran partly in the runtime's first, unoptimised code (measured alone, a page read up to
+    // 0.4 higher than after another).
+    private const int WarmUpRounds = 2;
+    private static readonly TimeSpan FirstWarmUp = TimeSpan.FromSeconds(3);
 
     /// <param name="only">page keys to measure (all when empty)</param>
     /// <param name="shots">a folder for a picture of each side of each page (KEY-play.png, KEY-bare.png), or none</param>
@@ -62,6 +67,14 @@ public static class PlayFrameRounds
                     (withGame ? play : bare).Add(s);
                     return s;
                 }
+                var warm = System.Diagnostics.Stopwatch.StartNew();
+                for (int r = 0; r < WarmUpRounds || (rows.Count == 0 && warm.Elapsed < FirstWarmUp); r++)
+                {
+                    Side(true);
+                    Side(false);
+                }
+                play.Clear();
+                bare.Clear();
                 var ratios = Ratios.InTurns(rounds, () => Side(true), () => Side(false));
                 if (shots is not null)
                 {

@@ -25,7 +25,7 @@ public class WindowBenchmarks
     private RaylibBackend backend = null!;
     private World world = null!;
     private Raylib_cs.Mesh[] rawMeshes = null!;
-    private Matrix4x4[] rawLocals = null!;
+    private Raylib_cs.Mesh[] rawMade = null!;
     private Raylib_cs.Material rawMaterial;
     private Raylib_cs.Shader rawShader;
     private Raylib_cs.Texture2D rawWhite;
@@ -50,7 +50,6 @@ public class WindowBenchmarks
         cam.Transform.LocalEulerAngles = new Vector3(25, 0, 0);
         new GameObject("Directional Light").AddComponent<Light>().Transform.LocalEulerAngles = new Vector3(50, -30, 0);
         var material = new Engine.Material { color = new Engine.Color(1, 0.5f, 0.1f) };
-        rawPoses = new Matrix4x4[Primitives];
         for (int i = 0; i < Primitives; i++)
         {
             var go = new GameObject("p" + i);
@@ -81,16 +80,40 @@ public class WindowBenchmarks
     private void SetUpRaw(Camera cam, Light light, Engine.Material material)
     {
         // The meshes of the engine's primitives: raylib's generators, with cylinders and cones moved to their centre and
-        // the sphere turned as the engine's globe is, its poles from z to y (exact: (x, y, z) to (x, z, -y)).
-        rawMeshes = new[] { Raylib.GenMeshCube(1, 1, 1), Raylib.GenMeshSphere(0.5f, 16, 24), Raylib.GenMeshCylinder(0.5f, 2, 24), Raylib.GenMeshCone(0.5f, 1, 24) };
+        // the sphere turned as the engine's globe is, its poles from z to y (exact: (x, y, z) to (x, z, -y)); each round
+        // one made as finely as the engine makes it for its size on the screen (the engine works that out every frame).
         var globeTurn = new Matrix4x4(1, 0, 0, 0, 0, 0, -1, 0, 0, 1, 0, 0, 0, 0, 0, 1);
-        rawLocals = new[] { Matrix4x4.Identity, globeTurn, Matrix4x4.CreateTranslation(0, -1f, 0), Matrix4x4.CreateTranslation(0, -0.5f, 0) };
+        var locals = new Dictionary<PrimitiveType, Matrix4x4>
+        {
+            [PrimitiveType.Cube] = Matrix4x4.Identity,
+            [PrimitiveType.Sphere] = globeTurn,
+            [PrimitiveType.Cylinder] = Matrix4x4.CreateTranslation(0, -1f, 0),
+            [PrimitiveType.Cone] = Matrix4x4.CreateTranslation(0, -0.5f, 0),
+        };
+        var made = new Dictionary<(PrimitiveType, int), Raylib_cs.Mesh>();
+        var span = new ScreenSpan(cam, Raylib.GetScreenHeight());
+        rawMeshes = new Raylib_cs.Mesh[Primitives];
         rawPoses = new Matrix4x4[Primitives];
         var renderers = world.FindObjectsOfType<MeshRenderer>().OrderBy(r => int.Parse(r.GameObject.Name[1..])).ToList();
         for (int i = 0; i < Primitives; i++)
-            rawPoses[i] = RaylibConvert.Pose(rawLocals[i % Kinds.Length], renderers[i].Transform.LocalToWorld);
+        {
+            var kind = Kinds[i % Kinds.Length];
+            int detail = RaylibMeshes.IsRound(kind) ? span.Detail(kind, renderers[i].Transform.LocalToWorld) : 0;
+            var (slices, rings, _) = RaylibMeshes.Details[detail];
+            if (!made.TryGetValue((kind, detail), out var mesh))
+                made[(kind, detail)] = mesh = kind switch
+                {
+                    PrimitiveType.Cube => Raylib.GenMeshCube(1, 1, 1),
+                    PrimitiveType.Sphere => Raylib.GenMeshSphere(0.5f, rings, slices),
+                    PrimitiveType.Cylinder => Raylib.GenMeshCylinder(0.5f, 2, slices),
+                    _ => Raylib.GenMeshCone(0.5f, 1, slices),
+                };
+            rawMeshes[i] = mesh;
+            rawPoses[i] = RaylibConvert.Pose(locals[kind], renderers[i].Transform.LocalToWorld);
+        }
+        rawMade = made.Values.ToArray();
 
-        rawShader = Raylib.LoadShaderFromMemory(RaylibShaders.Vertex, RaylibShaders.Fragment);
+        rawShader = Raylib.LoadShaderFromMemory(RaylibShaders.Vertex, RaylibShaders.Fragment(SurfaceFeatures.Lit));
         rawMaterial = Raylib.LoadMaterialDefault();
         rawMaterial.Shader = rawShader;
         var white = Raylib.GenImageColor(1, 1, RColor.White);
@@ -163,13 +186,13 @@ public class WindowBenchmarks
         Raylib.ClearBackground(rawClear);
         Rlgl.SetClipPlanes(rawNear, rawFar);
         Raylib.BeginMode3D(rawCamera);
-        // The shader's settings for a plain lit surface, once for all meshes (the engine sets them per mesh).
-        int lit = 1, off = 0, lights = 1;
+        // The plain lit program's settings, once for all meshes (the engine sets them per mesh): one directional light.
+        int lights = 1;
         var tiling = new Vector4(1f, 1f, 0f, 0f);
         var ambient = rawAmbient;
-        Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "lit"), &lit, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "ambient"), &ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "lightCount"), &lights, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "directionalCount"), &lights, ShaderUniformDataType.Int);
         Span<Vector4> vec = stackalloc Vector4[RaylibShaders.MaxLights];
         Span<Vector4> col = stackalloc Vector4[RaylibShaders.MaxLights];
         vec[0] = rawLightVec;
@@ -177,10 +200,7 @@ public class WindowBenchmarks
         fixed (Vector4* pv = vec) Raylib.SetShaderValueV(rawShader, Raylib.GetShaderLocation(rawShader, "lightVec"), pv, ShaderUniformDataType.Vec4, RaylibShaders.MaxLights);
         fixed (Vector4* pc = col) Raylib.SetShaderValueV(rawShader, Raylib.GetShaderLocation(rawShader, "lightColor"), pc, ShaderUniformDataType.Vec4, RaylibShaders.MaxLights);
         Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "texTiling"), &tiling, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "overlayOn"), &off, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "nightOn"), &off, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(rawShader, Raylib.GetShaderLocation(rawShader, "flowOn"), &off, ShaderUniformDataType.Int);
-        for (int i = 0; i < Primitives; i++) Raylib.DrawMesh(rawMeshes[i % rawMeshes.Length], rawMaterial, rawPoses[i]);
+        for (int i = 0; i < Primitives; i++) Raylib.DrawMesh(rawMeshes[i], rawMaterial, rawPoses[i]);
         Raylib.EndMode3D();
         for (int i = 0; i < UiElements; i++) Raylib.DrawRectangle(15 + i * 60, 635, 50, 50, rawUi);
         if (screenshot is not null)
@@ -199,7 +219,7 @@ public class WindowBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        foreach (var m in rawMeshes) Raylib.UnloadMesh(m);
+        foreach (var m in rawMade) Raylib.UnloadMesh(m);
         Raylib.UnloadTexture(rawWhite);
         Raylib.UnloadShader(rawShader);
         world.Dispose();

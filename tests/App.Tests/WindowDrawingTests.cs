@@ -13,14 +13,21 @@ public class WindowDrawingTests
     private static bool Green((byte r, byte g, byte b, byte a) p) => p.g > 150 && p.r < 80 && p.b < 100;
     private static bool Glow((byte r, byte g, byte b, byte a) p) => p.r > 200 && p.g > 90 && p.b < p.g;
 
-    [WindowFact]
-    public void Overlay_night_side_sparks_and_clipped_text_are_drawn()
+    /// <summary>The last frame of the scene run in the window with these options.</summary>
+    private static PngPicture Shot(string scene, params string[] options)
     {
-        var shot = Path.Combine(Path.GetTempPath(), $"livepages-{Guid.NewGuid():N}-draw.png");
-        var (code, output) = WindowRun.App("--scene", "DrawFixture", "--frames", "40", "--seed", "1", "--screenshot", shot);
+        var shot = Path.Combine(Path.GetTempPath(), $"livepages-{Guid.NewGuid():N}-{scene}.png");
+        var (code, output) = WindowRun.App(["--scene", scene, .. options, "--screenshot", shot]);
         Assert.True(code == 0, output);
         var png = PngPicture.Read(shot);
         File.Delete(shot);
+        return png;
+    }
+
+    [WindowFact]
+    public void Overlay_night_side_sparks_and_clipped_text_are_drawn()
+    {
+        var png = Shot("DrawFixture", "--frames", "40", "--seed", "1");
 
         Assert.True(Mud(png[411, 277]), $"mud overlay: {png[411, 277]}");
         Assert.True(White(png[330, 355]), $"main texture beside the mud: {png[330, 355]}");
@@ -43,11 +50,7 @@ public class WindowDrawingTests
     [WindowFact]
     public void Shapes_under_a_static_batch_look_as_they_do_alone()
     {
-        var shot = Path.Combine(Path.GetTempPath(), $"livepages-{Guid.NewGuid():N}-batch.png");
-        var (code, output) = WindowRun.App("--scene", "BatchFixture", "--frames", "5", "--screenshot", shot);
-        Assert.True(code == 0, output);
-        var png = PngPicture.Read(shot);
-        File.Delete(shot);
+        var png = Shot("BatchFixture", "--frames", "5");
         // The batched set stands 64 units (640 pixels) right of the loose one; the hidden cube shows in neither.
         int shapes = 0, differ = 0;
         for (int y = 0; y < png.Height; y += 2)
@@ -60,5 +63,40 @@ public class WindowDrawingTests
         Assert.True(shapes > 5000, $"only {shapes} shape pixels on the left");
         Assert.True(differ < shapes / 200, $"{differ} of {shapes} shape pixels differ between the loose and the batched set");
         Assert.True(Background(png[320, 500]) && Background(png[960, 500]), "the hidden cube is drawn");
+    }
+
+    /// <summary>
+    /// Round shapes drawn more coarsely the smaller they are must keep their outline within a pixel of the true round
+    /// one: every pixel whose centre lies more than a pixel inside the round is covered, none outside it is.
+    /// </summary>
+    [WindowFact]
+    public void Round_shapes_keep_their_outline_within_a_pixel_at_every_size()
+    {
+        var png = Shot("RoundFixture", "--frames", "5");
+        // The fixture's columns (x -48 to 48, 24 apart: spheres upright and on their side, cylinders, cones, capsules
+        // along x) and rows (z 20, 0, -20), at 10 pixels a unit round the middle of the picture; a capsule's round ends
+        // stand a radius either side of its middle.
+        float[] radii = { 29f, 13f, 7.4f };
+        var wrong = new List<string>();
+        for (int column = 0; column < 5; column++)
+            for (int row = 0; row < radii.Length; row++)
+            {
+                float r = radii[row], cx = 640 + 10 * (-48 + 24 * column), cy = 360 - 10 * (20 - 20 * row);
+                float half = column == 4 ? r : 0f;
+                int covered = 0, outside = 0, missing = 0;
+                for (int y = (int)(cy - 2 * r); y <= cy + 2 * r; y++)
+                    for (int x = (int)(cx - half - 2 * r); x <= cx + half + 2 * r; x++)
+                    {
+                        float along = Math.Clamp(x + 0.5f - cx, -half, half);
+                        float d = MathF.Sqrt(MathF.Pow(x + 0.5f - cx - along, 2) + MathF.Pow(y + 0.5f - cy, 2));
+                        bool drawn = png[x, y].r > 128;
+                        if (drawn) covered++;
+                        if (drawn && d > r + 0.25f) outside++;
+                        if (!drawn && d < r - 1f - 0.1f) missing++;
+                    }
+                if (covered == 0 || outside > 0 || missing > 0)
+                    wrong.Add($"column {column}, radius {r}: {covered} pixels drawn, {outside} outside the round, {missing} missing inside it");
+            }
+        Assert.True(wrong.Count == 0, string.Join("; ", wrong));
     }
 }

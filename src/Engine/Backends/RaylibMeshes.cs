@@ -14,7 +14,7 @@ internal sealed class RaylibMeshes : IDisposable
 {
     public readonly record struct Part(RMesh Mesh, Matrix4x4 Local);
 
-    private readonly Dictionary<PrimitiveType, Part[]> primitives = new();
+    private readonly Dictionary<(PrimitiveType primitive, int detail, bool seeThrough), Part[]> primitives = new();
     private readonly List<Mesh> files = new();
 
     private sealed class FileModel
@@ -33,12 +33,13 @@ internal sealed class RaylibMeshes : IDisposable
     /// for a surface one sees through: a capsule then keeps the parts that a solid one hides inside itself, which show
     /// through it
     /// </param>
-    public Part[] Get(Mesh mesh, bool seeThrough = false)
+    /// <param name="detail">for a round primitive, how coarsely it is made (see <see cref="DetailFor"/>); 0 the finest</param>
+    public Part[] Get(Mesh mesh, bool seeThrough = false, int detail = 0)
     {
         if (mesh.Primitive is { } p)
         {
-            if (seeThrough && p == PrimitiveType.Capsule) return wholeCapsule ??= Counted(WholeCapsule());
-            if (!primitives.TryGetValue(p, out var parts)) primitives[p] = parts = Counted(Make(p));
+            var key = (primitive: p, detail: IsRound(p) ? Math.Clamp(detail, 0, Details.Length - 1) : 0, seeThrough: seeThrough && p == PrimitiveType.Capsule);
+            if (!primitives.TryGetValue(key, out var parts)) primitives[key] = parts = Counted(Make(p, Details[key.detail], key.seeThrough));
             return parts;
         }
         if (mesh.BackendHandle is FileModel loaded) return loaded.Parts;
@@ -74,43 +75,65 @@ internal sealed class RaylibMeshes : IDisposable
         files.Remove(mesh);
     }
 
-    private Part[]? wholeCapsule;
-
     private Part[] Counted(Part[] parts)
     {
         Uploads++;
         return parts;
     }
 
-    private static Part[] WholeCapsule() => new[]
-    {
-        new Part(Welded(GenMeshCylinder(0.5f, 1f, 24)), Matrix4x4.CreateTranslation(0, -0.5f, 0)),
-        new Part(Welded(Globe(0.5f, 12, 24)), Matrix4x4.CreateTranslation(0, 0.5f, 0)),
-        new Part(Welded(Globe(0.5f, 12, 24)), Matrix4x4.CreateTranslation(0, -0.5f, 0)),
-    };
-
     /// <summary>Model files read now (each unloaded with its mesh asset).</summary>
     public int FileModels => files.Count;
 
-    private static Part[] Make(PrimitiveType p) => p switch
+    /// <summary>
+    /// How finely the round primitives are made, finest first: slices round the axis, rings from pole to pole of a
+    /// sphere and of a capsule's two halves together. The rings are never further apart than the slices.
+    /// </summary>
+    internal static readonly (int Slices, int SphereRings, int CapsuleRings)[] Details = { (24, 16, 12), (12, 8, 6), (8, 6, 4), (6, 4, 4) };
+
+    /// <summary>How far, at most, a round primitive's outline moves from its finest one's, in pixels.</summary>
+    public const float OutlinePixels = 1f;
+
+    /// <summary>Spheres, capsules, cylinders and cones, which come in several details.</summary>
+    public static bool IsRound(PrimitiveType p) => p is PrimitiveType.Sphere or PrimitiveType.Capsule or PrimitiveType.Cylinder or PrimitiveType.Cone;
+
+    /// <summary>
+    /// The coarsest detail for a round primitive whose largest radius spans this many pixels on the screen, its outline
+    /// within <see cref="OutlinePixels"/> of the true round one's (and so of the finest detail's). Between two slices the
+    /// outline cuts inside the round by 1 - cos(half the angle between them) of the radius.
+    /// </summary>
+    public static int DetailFor(float radiusPixels)
+    {
+        int detail = 0;
+        while (detail + 1 < Details.Length && radiusPixels * (1f - MathF.Cos(MathF.PI / Details[detail + 1].Slices)) <= OutlinePixels)
+            detail++;
+        return detail;
+    }
+
+    private static Part[] Make(PrimitiveType p, (int Slices, int SphereRings, int CapsuleRings) d, bool seeThrough) => p switch
     {
         PrimitiveType.Cube => new[] { new Part(GenMeshCube(1f, 1f, 1f), Matrix4x4.Identity) },
-        PrimitiveType.Sphere => new[] { new Part(Welded(Globe(0.5f, 16, 24)), Matrix4x4.Identity) },
-        PrimitiveType.Cylinder => new[] { new Part(Welded(GenMeshCylinder(0.5f, 2f, 24)), Matrix4x4.CreateTranslation(0, -1f, 0)) },
-        PrimitiveType.Cone => new[] { new Part(Welded(GenMeshCone(0.5f, 1f, 24)), Matrix4x4.CreateTranslation(0, -0.5f, 0)) },
+        PrimitiveType.Sphere => new[] { new Part(Welded(Globe(0.5f, d.SphereRings, d.Slices)), Matrix4x4.Identity) },
+        PrimitiveType.Cylinder => new[] { new Part(Welded(GenMeshCylinder(0.5f, 2f, d.Slices), tube: true), Matrix4x4.CreateTranslation(0, -1f, 0)) },
+        PrimitiveType.Cone => new[] { new Part(Welded(GenMeshCone(0.5f, 1f, d.Slices)), Matrix4x4.CreateTranslation(0, -0.5f, 0)) },
         // A capsule's sphere halves inside the tube, and the tube's end discs inside the spheres, never show on a solid
-        // surface (a see-through one draws the whole capsule).
+        // surface; a see-through one draws the whole capsule (they show through it).
         PrimitiveType.Capsule => new[]
         {
-            new Part(Welded(GenMeshCylinder(0.5f, 1f, 24), (a, b, c) => !(IsFlat(a, b, c))), Matrix4x4.CreateTranslation(0, -0.5f, 0)),
-            new Part(Welded(Globe(0.5f, 12, 24), (a, b, c) => Math.Max(a.Y, Math.Max(b.Y, c.Y)) > 0f), Matrix4x4.CreateTranslation(0, 0.5f, 0)),
-            new Part(Welded(Globe(0.5f, 12, 24), (a, b, c) => Math.Min(a.Y, Math.Min(b.Y, c.Y)) < 0f), Matrix4x4.CreateTranslation(0, -0.5f, 0)),
+            new Part(Welded(GenMeshCylinder(0.5f, 1f, d.Slices), tube: true, keep: seeThrough ? null : (a, b, c) => !IsFlat(a, b, c)),
+                Matrix4x4.CreateTranslation(0, -0.5f, 0)),
+            new Part(Welded(Globe(0.5f, d.CapsuleRings, d.Slices), keep: seeThrough ? null : (a, b, c) => Math.Max(a.Y, Math.Max(b.Y, c.Y)) > Ulps),
+                Matrix4x4.CreateTranslation(0, 0.5f, 0)),
+            new Part(Welded(Globe(0.5f, d.CapsuleRings, d.Slices), keep: seeThrough ? null : (a, b, c) => Math.Min(a.Y, Math.Min(b.Y, c.Y)) < -Ulps),
+                Matrix4x4.CreateTranslation(0, -0.5f, 0)),
         },
         PrimitiveType.Plane => new[] { new Part(GenMeshPlane(10f, 10f, 1, 1), Matrix4x4.Identity) },
         // Raylib's plane faces +y; turned about x it faces raylib's +z, which is the engine's -z.
         PrimitiveType.Quad => new[] { new Part(GenMeshPlane(1f, 1f, 1, 1), Matrix4x4.CreateRotationX(MathF.PI / 2f)) },
         _ => new[] { new Part(Welded(GenMeshTorus(0.5f, 0.5f, 12, 24)), Matrix4x4.CreateRotationX(MathF.PI / 2f)) },
     };
+
+    /// <summary>What raylib's turns of its shapes leave in a coordinate that should be 0.</summary>
+    private const float Ulps = 1e-5f;
 
     /// <summary>
     /// Raylib's sphere has its poles on z and the picture's x running from pole to pole. A globe has its poles on y
@@ -133,38 +156,68 @@ internal sealed class RaylibMeshes : IDisposable
     }
 
     /// <summary>A triangle lying in one plane across the up axis (a tube's end disc).</summary>
-    private static bool IsFlat(Vector3 a, Vector3 b, Vector3 c) => a.Y == b.Y && b.Y == c.Y;
+    private static bool IsFlat(Vector3 a, Vector3 b, Vector3 c) => MathF.Abs(a.Y - b.Y) < Ulps && MathF.Abs(b.Y - c.Y) < Ulps;
+
+    private readonly record struct Corner(Vector3 P, Vector3 N, Vector2 Uv);
+
+    /// <summary>Raylib's tubes are made of this many bands along their axis.</summary>
+    private const int Stacks = 8;
 
     /// <summary>
     /// The same triangles with each point stored once and named by index. Raylib's round shapes come with three
     /// points per triangle, and software GL shades every point it is given: a sphere cost five times its points.
     /// </summary>
-    /// <remarks>With <paramref name="keep"/>, only the triangles (by their points) it keeps.</remarks>
-    private static unsafe RMesh Welded(RMesh mesh, Func<Vector3, Vector3, Vector3, bool>? keep = null)
+    /// <param name="tube">
+    /// for raylib's tubes: their side is <see cref="Stacks"/> bands between rings of points on straight lines from end
+    /// to end, and only the end rings' normals lean (raylib averages the faces round each point); the second band
+    /// reaching on to the last ring but one draws the same surface and shading as the six between, so the side is three
+    /// bands. (A cone's normals turn all the way to its tip: it keeps its bands.)
+    /// </param>
+    /// <param name="keep">only the triangles (by their points) it keeps</param>
+    private static unsafe RMesh Welded(RMesh mesh, bool tube = false, Func<Vector3, Vector3, Vector3, bool>? keep = null)
     {
         if (mesh.Indices != null || mesh.Normals == null || mesh.TexCoords == null) return mesh;
-        var index = new Dictionary<(Vector3 p, Vector3 n, Vector2 uv), ushort>();
-        var order = new List<(Vector3 p, Vector3 n, Vector2 uv)>();
-        var indices = new List<ushort>(mesh.VertexCount);
-        Vector3 Point(int v) => new(mesh.Vertices[v * 3], mesh.Vertices[v * 3 + 1], mesh.Vertices[v * 3 + 2]);
+        Corner At(int v) => new(new(mesh.Vertices[v * 3], mesh.Vertices[v * 3 + 1], mesh.Vertices[v * 3 + 2]),
+            new(mesh.Normals[v * 3], mesh.Normals[v * 3 + 1], mesh.Normals[v * 3 + 2]),
+            new(mesh.TexCoords[v * 2], mesh.TexCoords[v * 2 + 1]));
+        // A side point's texture point is (ring / Stacks, slice / slices); the end discs have no rings.
+        static int Ring(Corner c) => (int)MathF.Round(c.Uv.X * Stacks);
+        static bool OnSide(Corner a, Corner b, Corner c) => !IsFlat(a.P, b.P, c.P);
+        var lastButOne = new Dictionary<float, Corner>();
+        if (tube)
+            for (int v = 0; v < mesh.VertexCount; v++)
+                if (Ring(At(v)) == Stacks - 1) lastButOne[At(v).Uv.Y] = At(v);
+        var corners = new List<Corner>(mesh.VertexCount);
         for (int v = 0; v + 2 < mesh.VertexCount; v += 3)
         {
-            if (keep is not null && !keep(Point(v), Point(v + 1), Point(v + 2))) continue;
-            for (int k = v; k < v + 3; k++)
+            Corner a = At(v), b = At(v + 1), c = At(v + 2);
+            if (keep is not null && !keep(a.P, b.P, c.P)) continue;
+            if (tube && OnSide(a, b, c))
             {
-                var key = (Point(k), new Vector3(mesh.Normals[k * 3], mesh.Normals[k * 3 + 1], mesh.Normals[k * 3 + 2]),
-                    new Vector2(mesh.TexCoords[k * 2], mesh.TexCoords[k * 2 + 1]));
-                if (!index.TryGetValue(key, out var i))
-                {
-                    if (order.Count > ushort.MaxValue) return mesh;
-                    index[key] = i = (ushort)order.Count;
-                    order.Add(key);
-                }
-                indices.Add(i);
+                int band = Math.Min(Ring(a), Math.Min(Ring(b), Ring(c)));
+                if (band > 1 && band < Stacks - 1) continue;
+                Corner Stretched(Corner x) => band == 1 && Ring(x) == 2 ? lastButOne[x.Uv.Y] : x;
+                (a, b, c) = (Stretched(a), Stretched(b), Stretched(c));
             }
+            corners.Add(a);
+            corners.Add(b);
+            corners.Add(c);
+        }
+        var index = new Dictionary<Corner, ushort>();
+        var order = new List<Corner>();
+        var indices = new List<ushort>(corners.Count);
+        foreach (var corner in corners)
+        {
+            if (!index.TryGetValue(corner, out var i))
+            {
+                if (order.Count > ushort.MaxValue) return mesh;
+                index[corner] = i = (ushort)order.Count;
+                order.Add(corner);
+            }
+            indices.Add(i);
         }
         UnloadMesh(mesh);
-        return Upload(order.ConvertAll(v => v.p), order.ConvertAll(v => v.n), order.ConvertAll(v => v.uv), indices);
+        return Upload(order.ConvertAll(v => v.P), order.ConvertAll(v => v.N), order.ConvertAll(v => v.Uv), indices);
     }
 
     /// <summary>A mesh from points, normals, texture points and triangles (16-bit indices), in raylib's memory and on the graphics card.</summary>
@@ -194,7 +247,7 @@ internal sealed class RaylibMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var parts in primitives.Values.Append(wholeCapsule ?? Array.Empty<Part>()))
+        foreach (var parts in primitives.Values)
             foreach (var part in parts) UnloadMesh(part.Mesh);
         foreach (var m in files.ToArray()) Release(m);
         primitives.Clear();

@@ -15,15 +15,17 @@ internal sealed class RaylibSceneDrawer : IDisposable
 {
     private readonly RaylibTextures textures;
     private readonly RaylibMeshes meshes;
-    private readonly RShader shader;
+    private readonly Dictionary<SurfaceFeatures, RaylibSurfaceProgram> programs = new();
     private readonly RaylibMeshPass pass;
     private readonly RaylibStaticBatches batches;
-    private readonly int locLit, locAmbient, locLightCount, locLightVec, locLightColor, locTiling;
-    private readonly int locOverlayOn, locOverlayTiling, locNightOn, locNightTiling, locSun, locFlowOn, locFlow, locFlowDir;
-    private readonly List<(float distance, MeshRenderer renderer, int part, SurfaceLook look)> transparent = new();
+    // The lights of the camera being drawn, directional first; each program takes them when first bound after a change.
+    private readonly Vector4[] lightVec = new Vector4[RaylibShaders.MaxLights], lightColor = new Vector4[RaylibShaders.MaxLights];
+    private int lightCount, directionalCount, lightsVersion;
+    private Vector3 ambient;
+    private readonly List<(float distance, MeshRenderer renderer, int part, int detail, SurfaceLook look)> transparent = new();
     private readonly List<(float distance, RMesh mesh, Matrix4x4 pose, SurfaceLook look)> solid = new();
     private readonly List<ParticleSystem> particles = new();
-    private readonly List<(Renderer renderer, int part, SurfaceLook look)> afterDesk = new();
+    private readonly List<(Renderer renderer, int part, int detail, SurfaceLook look)> afterDesk = new();
     private readonly List<DeskQuad> deskQuads = new();
     private readonly RShader background;
 
@@ -31,24 +33,29 @@ internal sealed class RaylibSceneDrawer : IDisposable
     {
         this.textures = textures;
         this.meshes = meshes;
-        shader = LoadShaderFromMemory(RaylibShaders.Vertex, RaylibShaders.Fragment);
-        pass = new RaylibMeshPass(shader, () => textures.Uploads + meshes.Uploads);
+        pass = new RaylibMeshPass(() => textures.Uploads + meshes.Uploads);
         batches = new RaylibStaticBatches(meshes, IsSolid);
         background = LoadShaderFromMemory(RaylibShaders.BackgroundVertex, RaylibShaders.BackgroundFragment);
-        locLit = GetShaderLocation(shader, "lit");
-        locAmbient = GetShaderLocation(shader, "ambient");
-        locLightCount = GetShaderLocation(shader, "lightCount");
-        locLightVec = GetShaderLocation(shader, "lightVec");
-        locLightColor = GetShaderLocation(shader, "lightColor");
-        locTiling = GetShaderLocation(shader, "texTiling");
-        locOverlayOn = GetShaderLocation(shader, "overlayOn");
-        locOverlayTiling = GetShaderLocation(shader, "overlayTiling");
-        locNightOn = GetShaderLocation(shader, "nightOn");
-        locNightTiling = GetShaderLocation(shader, "nightTiling");
-        locSun = GetShaderLocation(shader, "sun");
-        locFlowOn = GetShaderLocation(shader, "flowOn");
-        locFlow = GetShaderLocation(shader, "flow");
-        locFlowDir = GetShaderLocation(shader, "flowDir");
+        // The plain programs now; one with an overlay, a night side or flow when a surface first asks for it.
+        foreach (var plain in new[] { SurfaceFeatures.Lit, SurfaceFeatures.None, SurfaceFeatures.Lit | SurfaceFeatures.Textured, SurfaceFeatures.Textured })
+            Program(plain);
+    }
+
+    private RaylibSurfaceProgram Program(SurfaceFeatures features)
+    {
+        if (!programs.TryGetValue(features, out var program)) programs[features] = program = new RaylibSurfaceProgram(features);
+        return program;
+    }
+
+    private SurfaceFeatures FeaturesOf(SurfaceLook look)
+    {
+        // No main texture, or one that could not be read, draws plain white: nothing to read.
+        bool textured = textures.Get(look.Main.Texture).Id != textures.White.Id;
+        return (look.Lit ? SurfaceFeatures.Lit : 0)
+            | (textured ? SurfaceFeatures.Textured : 0)
+            | (textured && look.Flow is not null ? SurfaceFeatures.Flow : 0)
+            | (look.Overlay is null ? 0 : SurfaceFeatures.Overlay)
+            | (look.Night is not null && look.Sun is not null ? SurfaceFeatures.Night : 0);
     }
 
     public void Draw(World world)
@@ -81,11 +88,12 @@ internal sealed class RaylibSceneDrawer : IDisposable
         };
     }
 
-    private unsafe void SetLights(World world, RenderSystem render)
+    /// <summary>The camera's lights (the first <see cref="RaylibShaders.MaxLights"/> that shine), directional ones first.</summary>
+    private void SetLights(World world, RenderSystem render)
     {
-        var ambient = RenderSettings.Ambient(world);
-        var amb = new Vector3(ambient.r, ambient.g, ambient.b);
-        SetShaderValue(shader, locAmbient, &amb, ShaderUniformDataType.Vec3);
+        var amb = RenderSettings.Ambient(world);
+        ambient = new Vector3(amb.r, amb.g, amb.b);
+        Span<bool> point = stackalloc bool[RaylibShaders.MaxLights];
         Span<Vector4> vec = stackalloc Vector4[RaylibShaders.MaxLights];
         Span<Vector4> col = stackalloc Vector4[RaylibShaders.MaxLights];
         int n = 0;
@@ -94,7 +102,8 @@ internal sealed class RaylibSceneDrawer : IDisposable
             if (n == RaylibShaders.MaxLights) break;
             if (!l.IsActiveAndEnabled || l.intensity <= 0f) continue;
             var c = l.color * l.intensity;
-            if (l.type == LightType.Directional)
+            point[n] = l.type != LightType.Directional;
+            if (!point[n])
             {
                 var d = RaylibConvert.Point(Vector3.Normalize(l.Transform.Forward));
                 vec[n] = new Vector4(d, 0f);
@@ -107,9 +116,37 @@ internal sealed class RaylibSceneDrawer : IDisposable
             }
             n++;
         }
-        SetShaderValue(shader, locLightCount, &n, ShaderUniformDataType.Int);
-        fixed (Vector4* pv = vec) SetShaderValueV(shader, locLightVec, pv, ShaderUniformDataType.Vec4, RaylibShaders.MaxLights);
-        fixed (Vector4* pc = col) SetShaderValueV(shader, locLightColor, pc, ShaderUniformDataType.Vec4, RaylibShaders.MaxLights);
+        lightCount = 0;
+        for (int round = 0; round < 2; round++)
+        {
+            for (int i = 0; i < n; i++)
+                if (point[i] == (round == 1))
+                {
+                    lightVec[lightCount] = vec[i];
+                    lightColor[lightCount++] = col[i];
+                }
+            if (round == 0) directionalCount = lightCount;
+        }
+        lightsVersion++;
+    }
+
+    /// <summary>Binds the program for the surface, giving it the camera's lights if it has not got them yet.</summary>
+    private unsafe RaylibSurfaceProgram Use(SurfaceLook look)
+    {
+        var program = Program(FeaturesOf(look));
+        pass.Begin(program);
+        if (program.LightsSeen != lightsVersion && program.LightCount >= 0)
+        {
+            var amb = ambient;
+            int count = lightCount, directional = directionalCount;
+            Rlgl.SetUniform(program.Ambient, &amb, (int)ShaderUniformDataType.Vec3, 1);
+            Rlgl.SetUniform(program.LightCount, &count, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.SetUniform(program.DirectionalCount, &directional, (int)ShaderUniformDataType.Int, 1);
+            fixed (Vector4* v = lightVec) Rlgl.SetUniform(program.LightVec, v, (int)ShaderUniformDataType.Vec4, RaylibShaders.MaxLights);
+            fixed (Vector4* c = lightColor) Rlgl.SetUniform(program.LightColor, c, (int)ShaderUniformDataType.Vec4, RaylibShaders.MaxLights);
+        }
+        program.LightsSeen = lightsVersion;
+        return program;
     }
 
     private void DrawCamera(World world, RenderSystem render, Camera cam)
@@ -125,6 +162,7 @@ internal sealed class RaylibSceneDrawer : IDisposable
         afterDesk.Clear();
         solid.Clear();
         var eye = cam.Transform.Position;
+        var span = new ScreenSpan(cam, GetScreenHeight());
         foreach (var b in render.Batches)
         {
             if (!b.IsActiveAndEnabled) continue;
@@ -140,19 +178,21 @@ internal sealed class RaylibSceneDrawer : IDisposable
             switch (r)
             {
                 case MeshRenderer { drawnByBatch: false } mr when mr.mesh is not null:
-                    var parts = meshes.Get(mr.mesh);
+                    // A round primitive small on the screen is drawn with fewer triangles, its outline within a pixel.
+                    int detail = mr.mesh.Primitive is { } round && RaylibMeshes.IsRound(round) ? span.Detail(round, mr.Transform.LocalToWorld) : 0;
+                    var parts = meshes.Get(mr.mesh, detail: detail);
                     for (int i = 0; i < parts.Length; i++)
                     {
                         var look = SurfaceLook.Of(mr.MaterialForPart(i) ?? DefaultMaterial);
                         if (look.Blend != SurfaceBlend.Opaque)
-                            transparent.Add((Vector3.DistanceSquared(eye, mr.Transform.Position), mr, i, look));
+                            transparent.Add((Vector3.DistanceSquared(eye, mr.Transform.Position), mr, i, detail, look));
                         else if (IsSolid(look))
                             solid.Add((Vector3.DistanceSquared(eye, mr.Transform.Position), parts[i].Mesh, Pose(mr, parts[i]), look));
-                        else afterDesk.Add((mr, i, look));
+                        else afterDesk.Add((mr, i, detail, look));
                     }
                     break;
                 case LineRenderer or TrailRenderer:
-                    afterDesk.Add((r, 0, default));
+                    afterDesk.Add((r, 0, 0, default));
                     break;
                 case ParticleSystem ps when ps.particleCount > 0:
                     particles.Add(ps);
@@ -165,12 +205,12 @@ internal sealed class RaylibSceneDrawer : IDisposable
         pass.End();
         if (tracking && !live) DrawDesk(world, cam);
         // What shows the camera image through it: opaque surfaces with see-through pixels, and the ribbons.
-        foreach (var (r, part, look) in afterDesk)
+        foreach (var (r, part, detail, look) in afterDesk)
         {
             switch (r)
             {
                 case MeshRenderer mr:
-                    var p = meshes.Get(mr.mesh!, seeThrough: true)[part];
+                    var p = meshes.Get(mr.mesh!, seeThrough: true, detail)[part];
                     DrawMeshPart(p.Mesh, Pose(mr, p), look);
                     break;
                 case LineRenderer lr:
@@ -194,7 +234,7 @@ internal sealed class RaylibSceneDrawer : IDisposable
             Rlgl.DisableDepthMask();
             foreach (var ps in particles) DrawParticles(rcam, ps);
             transparent.Sort(static (a, b) => b.distance.CompareTo(a.distance));
-            foreach (var (_, mr, part, look) in transparent)
+            foreach (var (_, mr, part, detail, look) in transparent)
             {
                 bool additive = look.Blend == SurfaceBlend.Additive;
                 if (additive)
@@ -202,7 +242,7 @@ internal sealed class RaylibSceneDrawer : IDisposable
                     pass.End();
                     BeginBlendMode(BlendMode.Additive);
                 }
-                var p = meshes.Get(mr.mesh!, seeThrough: true)[part];
+                var p = meshes.Get(mr.mesh!, seeThrough: true, detail)[part];
                 DrawMeshPart(p.Mesh, Pose(mr, p), look);
                 if (additive)
                 {
@@ -315,29 +355,23 @@ internal sealed class RaylibSceneDrawer : IDisposable
 
     private void DrawMeshPart(RMesh mesh, Matrix4x4 pose, SurfaceLook look)
     {
-        pass.Begin();
-        pass.Set(locLit, look.Lit ? 1 : 0);
-        pass.Set(locTiling, Tiling(look.Main));
-        pass.Set(locOverlayOn, look.Overlay is null ? 0 : 1);
+        var program = Use(look);
+        pass.Set(program.Tiling, Tiling(look.Main));
         if (look.Overlay is { } overlay)
         {
-            pass.Set(locOverlayTiling, Tiling(overlay));
+            pass.Set(program.OverlayTiling, Tiling(overlay));
             pass.Bind(1, textures.Get(overlay.Texture));
         }
-        bool night = look.Night is not null && look.Sun is not null;
-        pass.Set(locNightOn, night ? 1 : 0);
-        if (night)
+        if (look.Night is { } night && look.Sun is { } s)
         {
-            pass.Set(locNightTiling, Tiling(look.Night!.Value));
-            var s = look.Sun!.Value;
-            pass.Set(locSun, new Vector4(RaylibConvert.Point(new Vector3(s.X, s.Y, s.Z)), s.W));
-            pass.Bind(2, textures.Get(look.Night!.Value.Texture));
+            pass.Set(program.NightTiling, Tiling(night));
+            pass.Set(program.Sun, new Vector4(RaylibConvert.Point(new Vector3(s.X, s.Y, s.Z)), s.W));
+            pass.Bind(2, textures.Get(night.Texture));
         }
-        pass.Set(locFlowOn, look.Flow is null ? 0 : 1);
         if (look.Flow is { } flow)
         {
-            pass.Set(locFlow, flow);
-            pass.Set(locFlowDir, look.FlowDirection);
+            pass.Set(program.Flow, flow);
+            pass.Set(program.FlowDir, look.FlowDirection);
         }
         pass.Bind(0, textures.Get(look.Main.Texture));
         pass.Draw(mesh, pose, RaylibConvert.Color(look.Color));
@@ -374,6 +408,6 @@ internal sealed class RaylibSceneDrawer : IDisposable
     {
         batches.Dispose();
         UnloadShader(background);
-        UnloadShader(shader);
+        foreach (var program in programs.Values) program.Dispose();
     }
 }

@@ -1,11 +1,14 @@
 namespace LivePages.Engine.Backends;
 
 /// <summary>
-/// The GLSL program every material draws with (see <see cref="SurfaceLook"/>): the main texture (tiled, or
+/// The GLSL programs every material draws with (see <see cref="SurfaceLook"/>): the main texture (tiled, or
 /// cross-faded along two flow phases) with an overlay laid over by its alpha, times the colour; for lit materials
 /// the scene's ambient colour plus each light's diffuse share; then a night texture on the side turned from the
-/// material's own light. Unlit, transparent and additive materials are the same program with lighting off or
-/// blending on, so every shader kind costs one compile and every mesh one draw.
+/// material's own light. One source, compiled once for each set of <see cref="SurfaceFeatures"/> a surface uses
+/// (a surface without a main texture reads none: plain white):
+/// software GL runs both sides of every branch for each pixel, so a plain surface would pay for the overlay, the
+/// night side and the flow; with them compiled out it costs what it shows. Transparent and additive materials are
+/// the same programs with blending on.
 /// </summary>
 internal static class RaylibShaders
 {
@@ -31,10 +34,20 @@ internal static class RaylibShaders
         }
         """;
 
+    /// <summary>The fragment program for a surface with these features.</summary>
+    public static string Fragment(SurfaceFeatures features) => "#version 330\n"
+        + (features.HasFlag(SurfaceFeatures.Lit) ? "#define LIT\n" : "")
+        + (features.HasFlag(SurfaceFeatures.Textured) ? "#define TEXTURED\n" : "")
+        + (features.HasFlag(SurfaceFeatures.Overlay) ? "#define OVERLAY\n" : "")
+        + (features.HasFlag(SurfaceFeatures.Night) ? "#define NIGHT\n" : "")
+        + (features.HasFlag(SurfaceFeatures.Flow) ? "#define FLOW\n" : "")
+        + FragmentBody;
+
     // texture0: main, texture1: overlay (laid over by its alpha), texture2: night side. Each has its own tiling
-    // (scale xy, offset zw). flow = (phase 0, phase 1, half cycle); sun.w = 1 for a point, 0 for a direction.
-    public const string Fragment = """
-        #version 330
+    // (scale xy, offset zw). flow = (phase 0, phase 1, half cycle); sun.w = 1 for a point, 0 for a direction. The
+    // lights come directional first (directionalCount of them), then points (lightColor.a their range): two loops,
+    // no branch.
+    private const string FragmentBody = """
         in vec2 fragUv;
         in vec3 fragPos;
         in vec3 fragNormal;
@@ -45,64 +58,60 @@ internal static class RaylibShaders
         uniform vec4 texTiling;
         uniform vec4 overlayTiling;
         uniform vec4 nightTiling;
-        uniform int overlayOn;
-        uniform int nightOn;
         uniform vec4 sun;
-        uniform int flowOn;
         uniform vec4 flow;
         uniform vec2 flowDir;
-        uniform int lit;
         uniform vec3 ambient;
+        uniform int directionalCount;
         uniform int lightCount;
         uniform vec4 lightVec[8];
         uniform vec4 lightColor[8];
         out vec4 finalColor;
         vec4 mainColor()
         {
+        #ifdef TEXTURED
             vec2 uv = fragUv * texTiling.xy + texTiling.zw;
-            if (flowOn == 0) return texture(texture0, uv);
+        #ifdef FLOW
             vec4 a = texture(texture0, uv + flowDir * flow.x);
             vec4 b = texture(texture0, uv + flowDir * flow.y);
             return mix(a, b, clamp(abs(flow.z - flow.x) / flow.z, 0.0, 1.0));
+        #else
+            return texture(texture0, uv);
+        #endif
+        #else
+            return vec4(1.0);
+        #endif
         }
         void main()
         {
             vec4 base = mainColor();
-            if (overlayOn == 1)
-            {
-                vec4 o = texture(texture1, fragUv * overlayTiling.xy + overlayTiling.zw);
-                base.rgb = mix(base.rgb, o.rgb, o.a);
-            }
+        #ifdef OVERLAY
+            vec4 o = texture(texture1, fragUv * overlayTiling.xy + overlayTiling.zw);
+            base.rgb = mix(base.rgb, o.rgb, o.a);
+        #endif
             base *= colDiffuse;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 shaded = base.rgb;
-            if (lit == 1)
+        #ifdef LIT
+            vec3 sum = ambient;
+            for (int i = 0; i < directionalCount; i++)
+                sum += lightColor[i].rgb * max(dot(n, -lightVec[i].xyz), 0.0);
+            for (int i = directionalCount; i < lightCount; i++)
             {
-                vec3 sum = ambient;
-                for (int i = 0; i < lightCount; i++)
-                {
-                    if (lightVec[i].w < 0.5)
-                    {
-                        sum += lightColor[i].rgb * max(dot(n, -lightVec[i].xyz), 0.0);
-                    }
-                    else
-                    {
-                        vec3 d = lightVec[i].xyz - fragPos;
-                        float dist = max(length(d), 1e-4);
-                        float fall = clamp(1.0 - dist / max(lightColor[i].a, 1e-4), 0.0, 1.0);
-                        sum += lightColor[i].rgb * max(dot(n, d / dist), 0.0) * fall * fall;
-                    }
-                }
-                shaded = base.rgb * sum;
+                vec3 d = lightVec[i].xyz - fragPos;
+                float dist = max(length(d), 1e-4);
+                float fall = clamp(1.0 - dist / max(lightColor[i].a, 1e-4), 0.0, 1.0);
+                sum += lightColor[i].rgb * max(dot(n, d / dist), 0.0) * fall * fall;
             }
-            if (nightOn == 1)
-            {
-                vec3 toSun = sun.w > 0.5 ? normalize(sun.xyz - fragPos) : -normalize(sun.xyz);
-                float day = smoothstep(-0.15, 0.15, dot(n, toSun));
-                vec3 night = texture(texture2, fragUv * nightTiling.xy + nightTiling.zw).rgb;
-                shaded = mix(night, shaded, day);
-            }
+            shaded = base.rgb * sum;
+        #endif
+        #ifdef NIGHT
+            vec3 toSun = sun.w > 0.5 ? normalize(sun.xyz - fragPos) : -normalize(sun.xyz);
+            float day = smoothstep(-0.15, 0.15, dot(n, toSun));
+            vec3 night = texture(texture2, fragUv * nightTiling.xy + nightTiling.zw).rgb;
+            shaded = mix(night, shaded, day);
+        #endif
             finalColor = vec4(shaded, base.a);
         }
         """;
