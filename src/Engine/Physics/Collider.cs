@@ -53,8 +53,10 @@ public abstract class Collider : Component
     internal int poseSlot = -1;
     /// <summary>Shapes rebuilt or re-posed since the contact pass last looked.</summary>
     internal bool moved;
-    /// <summary>The contact pairs this collider is a side of.</summary>
-    internal readonly List<ContactPair> pairs = new();
+    /// <summary>The contact pairs this collider is a side of; one shared empty list until its first (most have none).</summary>
+    internal List<ContactPair> pairs = NoPairs;
+    private static readonly List<ContactPair> NoPairs = new();
+    internal List<ContactPair> OwnPairs => ReferenceEquals(pairs, NoPairs) ? pairs = new() : pairs;
     /// <summary>Whether a behaviour hears its contacts, as of the contact tracker's last look.</summary>
     internal bool heard, rehearQueued;
     /// <summary>Whether it had a body at the last contact pass, when its body changed since (the pass count then).</summary>

@@ -103,8 +103,8 @@ internal sealed class ContactTracker
     {
         p.index = pairs.Count;
         pairs.Add(p);
-        p.a.pairs.Add(p);
-        p.b.pairs.Add(p);
+        p.a.OwnPairs.Add(p);
+        p.b.OwnPairs.Add(p);
     }
 
     // Each collider lists its own pairs, so dropping a collider's pairs costs only those.

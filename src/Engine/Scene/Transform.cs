@@ -12,7 +12,10 @@ public class Transform : Component
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private Transform? parent;
-    private readonly List<Transform> children = new();
+    // Most objects never have a child: they share one empty list, and get their own with the first.
+    private static readonly List<Transform> NoChildren = new();
+    private List<Transform> children = NoChildren;
+    private List<Transform> OwnChildren => ReferenceEquals(children, NoChildren) ? children = new() : children;
 
     /// <summary>Counts every pose change, so systems that mirror poses (physics) can tell a script moved it.</summary>
     internal int version;
@@ -151,7 +154,7 @@ public class Transform : Component
         else parent.children.Remove(this);
         parent = newParent;
         if (parent is null) world?.AddRoot(GameObject);
-        else parent.children.Add(this);
+        else parent.OwnChildren.Add(this);
         if (worldPositionStays)
         {
             Position = pos;
@@ -222,7 +225,7 @@ public class Transform : Component
     internal void AttachChildSilently(Transform child)
     {
         child.parent = this;
-        children.Add(child);
+        OwnChildren.Add(child);
     }
 
     internal void DetachFromParentOnDestroy()
