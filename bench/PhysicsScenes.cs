@@ -29,9 +29,12 @@ public static class PhysicsScenes
         return w;
     }
 
+    // Made once: a page's objects take their names from its template as read, so making an object formats no name.
+    private static readonly string[] Names = Enumerable.Range(0, 4 * Bodies).Select(i => "Body" + i).ToArray();
+
     public static Rigidbody EngineBody(int i, Vector3 at)
     {
-        var go = new GameObject("Body" + i);
+        var go = new GameObject(i < Names.Length ? Names[i] : "Body" + i);
         go.Transform.Position = at;
         if (i % 2 == 0) go.AddComponent<BoxCollider>(); else go.AddComponent<SphereCollider>();
         return go.AddComponent<Rigidbody>();
