@@ -282,7 +282,7 @@ internal sealed class ContactTracker
     {
         public void Add(in IDynamicTreeProxy item)
         {
-            if (tracker.physics.OwnerOf(item) is not { } c || c.nearMark == tracker.nearMark) return;
+            if (PhysicsWorld.OwnerOf(item) is not { } c || c.nearMark == tracker.nearMark) return;
             c.nearMark = tracker.nearMark;
             tracker.near.Add(c);
         }

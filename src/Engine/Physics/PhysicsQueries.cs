@@ -24,7 +24,7 @@ internal sealed class PhysicsQueries
         bool found = false;
         bool Pre(IDynamicTreeProxy proxy)
         {
-            var c = physics.OwnerOf(proxy);
+            var c = PhysicsWorld.OwnerOf(proxy);
             if (c is null || !c.IsActiveAndEnabled || !InMask(c, layerMask) || (ignoreBody is not null && c.boundBody == ignoreBody)) return false;
             if (!hitTriggers && c.isTrigger) return false;
             if (proxy is not TriangleShape tri) return true;
@@ -41,7 +41,7 @@ internal sealed class PhysicsQueries
             if (r.Lambda <= 0f || r.Lambda >= maxDistance) return false;
             if (!found || r.Lambda < best.distance)
             {
-                best = new RaycastHit { point = origin + dir * r.Lambda, normal = Vec.Normalized(r.Normal.ToN()), distance = r.Lambda, collider = physics.OwnerOf(r.Entity) };
+                best = new RaycastHit { point = origin + dir * r.Lambda, normal = Vec.Normalized(r.Normal.ToN()), distance = r.Lambda, collider = PhysicsWorld.OwnerOf(r.Entity) };
                 found = true;
             }
             return false;
@@ -59,7 +59,7 @@ internal sealed class PhysicsQueries
         var byCollider = new Dictionary<Collider, RaycastHit>();
         bool Pre(IDynamicTreeProxy proxy)
         {
-            if (physics.OwnerOf(proxy) is not { } c || !c.IsActiveAndEnabled || !InMask(c, layerMask)) return false;
+            if (PhysicsWorld.OwnerOf(proxy) is not { } c || !c.IsActiveAndEnabled || !InMask(c, layerMask)) return false;
             if (proxy is not TriangleShape tri) return true;
             if (RayTriangle(tri, origin, dir, out float t, out var n) && t < maxDistance && (!byCollider.TryGetValue(c, out var h) || t < h.distance))
                 byCollider[c] = new RaycastHit { point = origin + dir * t, normal = n, distance = t, collider = c };
@@ -68,7 +68,7 @@ internal sealed class PhysicsQueries
         bool Post(DynamicTree.RayCastResult r)
         {
             if (r.Lambda <= 0f || r.Lambda >= maxDistance) return false;
-            var c = physics.OwnerOf(r.Entity)!;
+            var c = PhysicsWorld.OwnerOf(r.Entity)!;
             if (!byCollider.TryGetValue(c, out var h) || r.Lambda < h.distance)
                 byCollider[c] = new RaycastHit { point = origin + dir * r.Lambda, normal = Vec.Normalized(r.Normal.ToN()), distance = r.Lambda, collider = c };
             return false;

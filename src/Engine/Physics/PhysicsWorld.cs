@@ -22,8 +22,6 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     private int colliderHoles;
     private readonly List<Rigidbody> bodies = new();
     internal readonly List<WheelCollider> wheels = new();
-    // By shape id: a fresh shape has no hash of its own yet, and making one costs more than the look-up.
-    private readonly Dictionary<ulong, Collider> owners = new();
     private int stepIndex;
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private readonly ContactTracker contacts;
@@ -213,11 +211,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     {
         if (c.host is not null)
         {
-            foreach (var s in c.shapes)
-            {
-                owners.Remove(s.ShapeId);
-                leavingShapes.Add(s);
-            }
+            foreach (var s in c.shapes) leavingShapes.Add(s);
             if (c.boundBody is { } rb) MassChanged(rb);
             if (BoundNotSolid(c)) notSolidBound--;
         }
@@ -293,11 +287,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         contacts.WakeTouching(c);
         Unbind(c);
         c.BuildShapes(offset, rotation, key.scale, c.shapes);
-        foreach (var s in c.shapes)
-        {
-            host.AddShape(s, MassInertiaUpdateMode.Preserve);
-            owners[s.ShapeId] = c;
-        }
+        foreach (var s in c.shapes) host.AddShape(s, MassInertiaUpdateMode.Preserve);
         c.host = host;
         if (rb is not null) contacts.BodyChanging(c);
         c.boundBody = rb;
@@ -564,7 +554,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
     bool INarrowPhaseFilter.Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         if (Solid(shapeA) && Solid(shapeB)) return true;
-        if (!owners.TryGetValue(shapeA.ShapeId, out var a) || !owners.TryGetValue(shapeB.ShapeId, out var b)) return true;
+        if (OwnerOf(shapeA) is not { } a || OwnerOf(shapeB) is not { } b) return true;
         return !NotSolid(a) && !NotSolid(b);
     }
 
@@ -614,7 +604,6 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         ClearMoved();
         bodies.Clear();
         wheels.Clear();
-        owners.Clear();
         contacts.Clear();
         notSolidBound = 0;
         leavingBodies.Clear();
@@ -648,8 +637,34 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         colliderHoles = 0;
     }
 
-    internal Collider? OwnerOf(IDynamicTreeProxy? proxy) =>
-        proxy is RigidBodyShape s && owners.TryGetValue(s.ShapeId, out var c) ? c : null;
+    /// <summary>
+    /// The collider a shape in the solver belongs to: a static host's own collider, or the one among its body's colliders
+    /// that holds it (a body has a few). A shape on its way out belongs to none.
+    /// </summary>
+    internal static Collider? OwnerOf(IDynamicTreeProxy? proxy)
+    {
+        if (proxy is not RigidBodyShape { RigidBody: { } host } s) return null;
+        switch (host.Tag)
+        {
+            case Collider c:
+                return c.host == host && Holds(c, s) ? c : null;
+            case Rigidbody rb:
+                var list = rb.boundColliders;
+                for (int i = 0; i < list.Count; i++)
+                    if (Holds(list[i], s)) return list[i];
+                return null;
+            default:
+                return null;
+        }
+    }
+
+    private static bool Holds(Collider c, RigidBodyShape s)
+    {
+        var shapes = c.shapes;
+        for (int i = 0; i < shapes.Count; i++)
+            if (ReferenceEquals(shapes[i], s)) return true;
+        return false;
+    }
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, Rigidbody? ignoreBody = null) =>
         queries.Raycast(origin, direction, out hit, maxDistance, layerMask, ignoreBody);
