@@ -43,18 +43,21 @@ internal sealed class ContactTracker
     }
 
     /// <summary>
-    /// The collider is about to move to another body or off its body: whether it is heard, and which of its pairs report,
-    /// may change. What it was at the last pass is kept for <see cref="TakeUp"/>.
+    /// The collider is about to move from its body to <paramref name="next"/> (either may be none): which of its pairs
+    /// report may change, and whether it is heard when a body on another object comes or goes (a body on its own
+    /// object adds no listener). What it was at the last pass is kept for <see cref="TakeUp"/>.
     /// </summary>
-    public void BodyChanging(Collider c)
+    public void BodyChanging(Collider c, Rigidbody? next)
     {
         if (c.bodyChangedAtPass != passes)
         {
             c.bodyChangedAtPass = passes;
             c.hadBody = HasBody(c);
         }
-        Rehear(c);
+        if (OnOtherObject(c, c.boundBody) || OnOtherObject(c, next)) Rehear(c);
     }
+
+    private static bool OnOtherObject(Collider c, Rigidbody? rb) => rb is not null && rb.GameObject != c.GameObject;
 
     /// <summary>Whether the collider had a body at the last pass.</summary>
     private bool HadBody(Collider c) => c.bodyChangedAtPass == passes ? c.hadBody : HasBody(c);

@@ -219,7 +219,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         c.host = null;
         if (c.boundBody is not null)
         {
-            contacts.BodyChanging(c);
+            contacts.BodyChanging(c, null);
             if (BoundNotSolid(c)) c.boundBody.notSolidColliders--;
             c.boundBody.boundColliders.Remove(c);
         }
@@ -289,7 +289,7 @@ public sealed class PhysicsWorld : WorldSystem, INarrowPhaseFilter
         c.BuildShapes(offset, rotation, key.scale, c.shapes);
         foreach (var s in c.shapes) host.AddShape(s, MassInertiaUpdateMode.Preserve);
         c.host = host;
-        if (rb is not null) contacts.BodyChanging(c);
+        if (rb is not null) contacts.BodyChanging(c, rb);
         c.boundBody = rb;
         c.key = key;
         if (BoundNotSolid(c)) notSolidBound++;
