@@ -39,7 +39,8 @@ internal sealed class ContactTracker
     {
         c.joinedAtPass = passes;
         c.heard = false;
-        Rehear(c);
+        // A collider added with its component comes with a change of components: the next refresh looks at all.
+        if (World.ComponentsVersion == heardVersion) Rehear(c);
     }
 
     /// <summary>

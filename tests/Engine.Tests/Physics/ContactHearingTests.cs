@@ -55,6 +55,26 @@ public class ContactHearingTests
         Assert.Equal(new[] { "TriggerEnter:" + other, "TriggerStay:" + other, "TriggerExit:" + other }, log.Folded());
     }
 
+    [Fact]
+    public void A_trigger_switched_off_and_on_again_is_still_heard()
+    {
+        using var w = NewWorld();
+        var zone = Static<BoxCollider>("Zone", Vector3.Zero);
+        zone.size = new Vector3(2f);
+        zone.isTrigger = true;
+        var log = zone.GameObject.AddComponent<ContactLog>();
+        var ball = Ball("Ball", new Vector3(-3f, 0f, 0f), gravity: false);
+        w.Step(5);
+        zone.Enabled = false;
+        w.Step();
+        zone.Enabled = true;
+        w.Step();
+        ball.velocity = new Vector3(5f, 0f, 0f);
+        w.StepSecondsOf(2f);
+
+        Assert.Equal(new[] { "TriggerEnter:Ball", "TriggerStay:Ball", "TriggerExit:Ball" }, log.Folded());
+    }
+
     [Theory]
     [InlineData("added to a resting box", "CollisionStay:Floor")]
     [InlineData("taken away and added again", "CollisionStay:Floor")]
