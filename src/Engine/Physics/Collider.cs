@@ -40,7 +40,8 @@ public abstract class Collider : Component
     internal Rigidbody? boundBody;
     internal JBody? host;
     internal JBody? ownHost;
-    internal readonly List<RigidBodyShape> shapes = new();
+    // Sized for the one shape nearly every collider builds.
+    internal readonly List<RigidBodyShape> shapes = new(1);
     /// <summary>The own object's transform, kept as the collider joins (a component never changes object).</summary>
     internal Transform? ownTransform;
     /// <summary>Waiting to be bound at the next sync.</summary>

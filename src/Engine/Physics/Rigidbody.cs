@@ -54,7 +54,8 @@ public sealed class Rigidbody : Component
     /// <summary>The own object's transform, kept as the body joins (a component never changes object).</summary>
     internal Transform? ownTransform;
     /// <summary>The colliders bound to this body.</summary>
-    internal readonly List<Collider> boundColliders = new();
+    // Sized for the one collider most bodies carry.
+    internal readonly List<Collider> boundColliders = new(1);
     internal Vector3 pendingForce, pendingTorque, preStepVelocity;
     /// <summary>The step <see cref="preStepVelocity"/> was taken before: only awake or woken bodies have one taken.</summary>
     internal int preStepIndex = -1;

@@ -9,7 +9,8 @@ public sealed class GameObject : EngineObject
 {
     public const string Untagged = "Untagged";
 
-    private readonly List<Component> components = new();
+    // Sized up front: the transform goes in at once, and most objects carry a few components.
+    private readonly List<Component> components = new(4);
     private bool activeSelf = true;
     private string name;
     internal long sequence;
